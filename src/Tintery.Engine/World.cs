@@ -1,28 +1,189 @@
+using Tintery.Engine.Assets;
+using Tintery.Engine.Core;
+using Tintery.Engine.Input;
+using Tintery.Engine.Platform;
+using Tintery.Engine.Scenes;
 using Tintery.Engine.Storage;
+using Tintery.Engine.Threading;
+using Tintery.Engine.Timing;
 
 namespace Tintery.Engine;
 
 /// <summary>
 /// One running engine: every subsystem hangs off an instance, so tests can build a fresh world each time.
+/// <see cref="Step"/> runs one frame, phase by phase (<see cref="FramePhase"/>).
 /// </summary>
 public sealed partial class World
 {
     static World? current;
+    readonly List<IFrameSystem>[] systems;
 
     /// <summary>The world the game runs in. Set by <see cref="MakeCurrent"/>.</summary>
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");
 
     public static bool HasCurrent => current != null;
 
-    public World(SettingsStore settings)
+    public World(SettingsStore settings, IPlatform? platform = null, int? seed = null)
     {
         Settings = settings;
+        Platform = platform ?? new HeadlessPlatform();
+        Random = new RandomSource(seed);
+        Pointer = new Pointer(Platform.Pointer);
+        Scenes = new SceneManager(this);
+        systems = new List<IFrameSystem>[(int)FramePhase.SceneSwitch + 1];
+        for (int i = 0; i < systems.Length; i++) systems[i] = new List<IFrameSystem>();
+        InitSubsystems();
     }
+
+    partial void InitSubsystems();
 
     public SettingsStore Settings { get; }
 
-    public void MakeCurrent() => current = this;
+    public IPlatform Platform { get; }
+
+    public Lifecycle Lifecycle { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public AssetRegistry Assets { get; } = new();
+
+    public Clock Clock { get; } = new();
+
+    public Pointer Pointer { get; }
+
+    public RandomSource Random { get; }
+
+    public Layers Layers { get; } = new();
+
+    public MainThreadContext MainThread { get; } = new();
+
+    /// <summary>Set during a frame: the phase being run (tests pin the order with it).</summary>
+    public FramePhase Phase { get; private set; }
+
+    /// <summary>Where <see cref="Step"/> saves a picture of the frame it renders, once.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Makes this the current world and its thread the main thread.</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        MainThread.Install();
+    }
 
     /// <summary>Forgets the current world (tests call this between cases).</summary>
     public static void ResetCurrent() => current = null;
+
+    public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
+
+    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds.</summary>
+    public void Step(float deltaTime)
+    {
+        Clock.BeginFrame(deltaTime);
+
+        Run(FramePhase.Input);
+        Pointer.Snapshot();
+
+        Run(FramePhase.UiEvents);
+
+        Run(FramePhase.PostedWork);
+        MainThread.RunPending();
+
+        Run(FramePhase.Triggers);
+
+        Run(FramePhase.Start);
+        Lifecycle.RunStarts();
+
+        Run(FramePhase.Update);
+        Lifecycle.RunUpdates();
+
+        Run(FramePhase.LateUpdate);
+        Lifecycle.RunLateUpdates();
+
+        Run(FramePhase.Tweens);
+        StepTweens();
+
+        Phase = FramePhase.Render;
+        Platform.BeginFrame();
+        RunSystems(FramePhase.Render);
+        string? shot = ScreenshotPath;
+        if (shot != null) ScreenshotPath = null;
+        if (!Platform.EndFrame(shot) && shot != null)
+            Logging.Log.Error($"No picture could be taken for '{shot}'");
+
+        Run(FramePhase.Destroy);
+        Lifecycle.RunDestroys();
+
+        Run(FramePhase.SceneSwitch);
+        Scenes.Advance();
+    }
+
+    partial void StepTweens();
+
+    void Run(FramePhase phase)
+    {
+        Phase = phase;
+        RunSystems(phase);
+    }
+
+    void RunSystems(FramePhase phase)
+    {
+        var list = systems[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+        {
+            try { list[i].Run(this); }
+            catch (Exception e) { Logging.Log.Error(e, $"{list[i].GetType().Name} failed in {phase}"); }
+        }
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>
+    public void StepFrames(int frames, float deltaTime = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(deltaTime);
+    }
+
+    /// <summary>Destroys at the end of this frame; until then the object still counts as alive.</summary>
+    public void Destroy(EngineObject? o)
+    {
+        if (o is not null && !o.destroyed) Lifecycle.QueueDestroy(o);
+    }
+
+    public void DestroyImmediate(EngineObject? o)
+    {
+        switch (o)
+        {
+            case Node n: Lifecycle.DestroyNow(n); break;
+            case Component c: Lifecycle.DestroyNow(c); break;
+        }
+    }
+
+    public void DontDestroyOnLoad(Node node) => Scenes.DontDestroyOnLoad(node);
+
+    /// <summary>The first active node with this name among the running scenes, depth first.</summary>
+    public Node? Find(string name)
+    {
+        foreach (var root in Scenes.RunningRoots())
+        {
+            if (!root.ActiveInHierarchy) continue;
+            var hit = FindActive(root, name);
+            if (hit != null) return hit;
+        }
+        return null;
+
+        static Node? FindActive(Node n, string name)
+        {
+            if (n.Name == name) return n;
+            foreach (var c in n.Children)
+            {
+                if (!c.ActiveInHierarchy) continue;
+                var hit = FindActive(c, name);
+                if (hit != null) return hit;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Tells every running component that the application was paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused) => Lifecycle.BroadcastPause(Scenes.RunningRoots(), paused);
 }

@@ -1,0 +1,60 @@
+using Tintery.Engine.Logging;
+
+namespace Tintery.Engine.Assets;
+
+/// <summary>
+/// Assets by path ("cloth/cloth7", "icon/Brush_3"): templates, textures, materials, clips, text, atlases.
+/// Content registers them at start-up, eagerly or as factories run on first load. The registry owns what
+/// it holds: <see cref="UnloadAll"/> disposes every disposable asset.
+/// </summary>
+public sealed class AssetRegistry
+{
+    readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
+    readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+
+    public void Add(string path, object asset)
+    {
+        assets[path] = asset;
+        factories.Remove(path);
+    }
+
+    /// <summary>Registers a factory that makes the asset the first time it is loaded.</summary>
+    public void AddLazy(string path, Func<object> factory)
+    {
+        assets.Remove(path);
+        factories[path] = factory;
+    }
+
+    public bool Contains(string path) => assets.ContainsKey(path) || factories.ContainsKey(path);
+
+    public bool IsLoaded(string path) => assets.ContainsKey(path);
+
+    /// <summary>The asset at the path, or null (logged once per path) when there is none or it has another type.</summary>
+    public T? Load<T>(string path) where T : class
+    {
+        if (!assets.TryGetValue(path, out var asset))
+        {
+            if (!factories.Remove(path, out var factory))
+            {
+                if (reportedMissing.Add(path)) Log.Error($"Missing asset '{path}'");
+                return null;
+            }
+            asset = factory();
+            assets[path] = asset;
+        }
+        if (asset is T typed) return typed;
+        Log.Error($"Asset '{path}' is a {asset.GetType().Name}, not a {typeof(T).Name}");
+        return null;
+    }
+
+    public IEnumerable<string> Paths => assets.Keys.Concat(factories.Keys);
+
+    public void UnloadAll()
+    {
+        foreach (var asset in assets.Values)
+            if (asset is IDisposable d) d.Dispose();
+        assets.Clear();
+        factories.Clear();
+    }
+}

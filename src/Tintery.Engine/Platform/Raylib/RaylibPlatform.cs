@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Tintery.Engine.Input;
+using Tintery.Engine.Logging;
+using RL = Raylib_cs.Raylib;
+
+namespace Tintery.Engine.Platform;
+
+/// <summary>
+/// A native window through raylib. The game view keeps its aspect and is letterboxed inside the window;
+/// pointer positions are reported in view pixels with the origin at the bottom-left.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform, IPointerSource
+{
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    float aspect = 9f / 16f;
+    bool open;
+
+    public bool IsHeadless => false;
+
+    public bool CloseRequested => open && RL.WindowShouldClose();
+
+    /// <summary>The game view inside the window, in window pixels (top-left origin).</summary>
+    public ViewRect View { get; private set; }
+
+    public int Width => View.Width;
+
+    public int Height => View.Height;
+
+    public IPointerSource Pointer => this;
+
+    public double Now => clock.Elapsed.TotalSeconds;
+
+    /// <summary>Colour of the bars around the view.</summary>
+    public Color Letterbox { get; set; } = new(24, 20, 28, 255);
+
+    /// <summary>Colour the view is cleared to before drawing.</summary>
+    public Color Clear { get; set; } = new(250, 236, 226, 255);
+
+    public void OpenWindow(WindowOptions options)
+    {
+        RaylibLogBridge.Install();
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(0); // we pace frames ourselves, so a benchmark can run unthrottled
+        RL.SetWindowMinSize(180, 320);
+        aspect = (float)options.Width / options.Height;
+        TargetFps = options.TargetFps;
+        open = true;
+        UpdateView();
+        Log.Info($"Window {options.Width} x {options.Height} opened ({RL.GetMonitorCount()} monitor(s))");
+    }
+
+    public int TargetFps { get; set; } = 60;
+
+    public void BeginFrame()
+    {
+        UpdateView();
+        RL.BeginDrawing();
+        RL.ClearBackground(Letterbox);
+        var v = View;
+        RL.DrawRectangle(v.X, v.Y, v.Width, v.Height, Clear);
+    }
+
+    public bool EndFrame(string? screenshotPath = null)
+    {
+        bool saved = false;
+        if (screenshotPath != null) saved = SaveView(screenshotPath);
+        RL.EndDrawing();
+        return screenshotPath == null || saved;
+    }
+
+    bool SaveView(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            // The screen image is in window pixels; crop to the view so letterbox bars stay out.
+            float sx = (float)image.Width / Math.Max(1, RL.GetScreenWidth());
+            float sy = (float)image.Height / Math.Max(1, RL.GetScreenHeight());
+            var v = View;
+            RL.ImageCrop(ref image, new Rectangle(v.X * sx, v.Y * sy, v.Width * sx, v.Height * sy));
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            return RL.ExportImage(image, path);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public void WaitForNextFrame(double frameStart)
+    {
+        if (TargetFps <= 0) return;
+        double target = frameStart + 1.0 / TargetFps;
+        while (true)
+        {
+            double left = target - Now;
+            if (left <= 0) return;
+            if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+            else Thread.SpinWait(50);
+        }
+    }
+
+    PointerState IPointerSource.Read()
+    {
+        var m = RL.GetMousePosition();
+        var v = View;
+        return new PointerState
+        {
+            Position = new Vector2(m.X - v.X, v.Y + v.Height - m.Y),
+            Left = RL.IsMouseButtonDown(MouseButton.Left),
+            Right = RL.IsMouseButtonDown(MouseButton.Right),
+            Middle = RL.IsMouseButtonDown(MouseButton.Middle),
+            Wheel = RL.GetMouseWheelMove(),
+        };
+    }
+
+    void UpdateView()
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        View = ViewRect.Fit(w, h, aspect);
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        RL.CloseWindow();
+    }
+}

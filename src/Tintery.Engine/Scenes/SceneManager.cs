@@ -1,0 +1,117 @@
+using Tintery.Engine.Core;
+using Tintery.Engine.Logging;
+
+namespace Tintery.Engine.Scenes;
+
+/// <summary>
+/// Scenes are builder functions registered by name. Loading one replaces the current scene (single mode);
+/// nodes marked to survive loads live in a scene of their own that is never unloaded.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly Dictionary<string, SceneDefinition> definitions = new();
+    readonly Queue<SceneLoad> loads = new();
+    readonly World world;
+    Scene? building;
+
+    internal SceneManager(World world)
+    {
+        this.world = world;
+        KeptScene = new Scene("DontDestroyOnLoad", isKeptScene: true) { IsActivated = true };
+        ActiveScene = new Scene("Untitled") { IsActivated = true };
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene KeptScene { get; }
+
+    /// <summary>New nodes go into the scene being built, or the active one.</summary>
+    internal Scene SceneForNewNodes => building ?? ActiveScene;
+
+    public IEnumerable<string> RegisteredNames => definitions.Keys;
+
+    /// <summary>Registers a scene. <paramref name="framesToLoad"/> is how many frames its load takes.</summary>
+    public void Register(string name, Action<Scene> build, int framesToLoad = 1) =>
+        definitions[name] = new SceneDefinition(build, framesToLoad);
+
+    public bool IsRegistered(string name) => definitions.ContainsKey(name);
+
+    /// <summary>Starts loading a scene; it replaces the current one in a later frame.</summary>
+    public SceneLoad LoadSceneAsync(string name)
+    {
+        if (!definitions.TryGetValue(name, out var def))
+            throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        var load = new SceneLoad(name, def.FramesToLoad);
+        loads.Enqueue(load);
+        return load;
+    }
+
+    /// <summary>Loads a scene and switches to it at once (start-up and tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (!definitions.TryGetValue(name, out var def))
+            throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        Replace(name, def);
+    }
+
+    /// <summary>Moves the node's root into the scene that survives loads.</summary>
+    public void DontDestroyOnLoad(Node node)
+    {
+        var root = node.Root;
+        if (root.scene == null || root.scene.IsKeptScene) return;
+        bool wasActive = root.scene.IsActivated;
+        root.scene.RemoveRoot(root);
+        KeptScene.AddRoot(root);
+        if (!wasActive) world.Lifecycle.Refresh(root, true);
+    }
+
+    /// <summary>Frame step: loads advance by a frame; the first one that is loaded and allowed switches in.</summary>
+    internal void Advance()
+    {
+        if (loads.Count == 0) return;
+        foreach (var load in loads)
+            if (load.FramesLeft > 0) load.FramesLeft--;
+        var head = loads.Peek();
+        if (!head.IsLoaded || !head.allowSceneActivation) return;
+        loads.Dequeue();
+        Replace(head.SceneName, definitions[head.SceneName]);
+        head.Complete();
+    }
+
+    void Replace(string name, SceneDefinition def)
+    {
+        var old = ActiveScene;
+        var oldRoots = old.Roots.ToArray();
+        foreach (var root in oldRoots) world.Lifecycle.DestroyNow(root);
+        old.IsActivated = false;
+
+        var scene = new Scene(name);
+        building = scene;
+        try
+        {
+            def.Build(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, $"Building scene '{name}' failed");
+        }
+        finally
+        {
+            building = null;
+        }
+        ActiveScene = scene;
+        scene.IsActivated = true;
+        foreach (var root in scene.Roots.ToArray())
+            if (!root.destroyed && ReferenceEquals(root.scene, scene)) world.Lifecycle.Refresh(root, true);
+        Log.Info($"Scene '{name}' loaded");
+    }
+
+    /// <summary>All root nodes that run: the active scene's, then the kept ones.</summary>
+    public IEnumerable<Node> RunningRoots()
+    {
+        foreach (var r in ActiveScene.Roots) yield return r;
+        foreach (var r in KeptScene.Roots) yield return r;
+    }
+
+    readonly record struct SceneDefinition(Action<Scene> Build, int FramesToLoad);
+}

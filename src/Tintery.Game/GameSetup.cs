@@ -1,0 +1,20 @@
+using Tintery.Engine;
+
+namespace Tintery.Game;
+
+/// <summary>Registers the game's content and scenes with a world.</summary>
+public static class GameSetup
+{
+    public const string FirstScene = "Start";
+
+    public static GameOptions Options { get; private set; } = new(null);
+
+    public static void Install(World world, GameOptions options)
+    {
+        Options = options;
+        // Placeholder scenes until the screens arrive; each is an empty stage the window clears.
+        world.Scenes.Register("Start", _ => { });
+        world.Scenes.Register("Main", _ => { });
+        world.Scenes.Register("kong", _ => { });
+    }
+}

@@ -1,0 +1,46 @@
+using Tintery.Engine;
+using Tintery.Engine.Logging;
+using Tintery.Engine.Platform;
+
+namespace Tintery;
+
+/// <summary>Drives the world in real time until the window closes or the frame budget runs out.</summary>
+public sealed class FrameLoop
+{
+    const float MaxDelta = 0.1f; // a long stall (a debugger, a slow load) must not teleport the game
+
+    readonly World world;
+    readonly IPlatform platform;
+
+    public FrameLoop(World world, IPlatform platform)
+    {
+        this.world = world;
+        this.platform = platform;
+    }
+
+    /// <summary>Runs frames; returns the process exit code.</summary>
+    public int Run(int? frameLimit, string? screenshotPath)
+    {
+        double last = platform.Now - 1.0 / 60.0;
+        for (int frame = 1; !platform.CloseRequested; frame++)
+        {
+            double start = platform.Now;
+            float delta = (float)Math.Clamp(start - last, 0.0, MaxDelta);
+            last = start;
+            bool lastFrame = frame == frameLimit;
+            if (lastFrame && screenshotPath != null) world.ScreenshotPath = screenshotPath;
+            world.Step(delta);
+            if (lastFrame)
+            {
+                if (screenshotPath != null && !File.Exists(screenshotPath))
+                {
+                    Log.Error($"The screenshot '{screenshotPath}' was not written");
+                    return 3;
+                }
+                break;
+            }
+            platform.WaitForNextFrame(start);
+        }
+        return 0;
+    }
+}

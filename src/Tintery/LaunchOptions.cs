@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Tintery;
+
+/// <summary>The command line: what the player or a test asked this run to do.</summary>
+public sealed record LaunchOptions
+{
+    public string? Language { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Scene { get; init; }
+    public string? Bench { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Tintery - a little clothes-dyeing shop.
+
+        Options:
+          --lang zh|en        language (default: the system language)
+          --data-dir DIR      where the save and the log live
+          --seed N            seed the random numbers
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as a PNG
+          --scene NAME        start in a named scene
+          --bench NAME        run a benchmark and print its figures
+          --help              this text
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value.");
+            int Number()
+            {
+                string v = Value();
+                return int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
+                    ? n : throw new ArgumentException($"{a} needs a whole number, not '{v}'.");
+            }
+            o = a switch
+            {
+                "--lang" => o with { Language = CheckLanguage(Value()) },
+                "--data-dir" => o with { DataDir = Value() },
+                "--seed" => o with { Seed = Number() },
+                "--frames" => o with { Frames = Number() is > 0 and var f ? f : throw new ArgumentException("--frames needs a number above 0.") },
+                "--screenshot" => o with { Screenshot = Value() },
+                "--scene" => o with { Scene = Value() },
+                "--bench" => o with { Bench = Value() },
+                "--help" or "-h" => o with { ShowHelp = true },
+                _ => throw new ArgumentException($"Unknown option '{a}'. Try --help."),
+            };
+        }
+        return o;
+    }
+
+    static string CheckLanguage(string value) =>
+        value is "zh" or "en" ? value : throw new ArgumentException($"--lang takes zh or en, not '{value}'.");
+
+    /// <summary>The data directory: --data-dir, else $XDG_DATA_HOME/tintery, else ~/.local/share/tintery.</summary>
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "tintery");
+    }
+}

@@ -1,0 +1,48 @@
+using Tintery;
+using Tintery.Engine;
+using Tintery.Engine.Logging;
+using Tintery.Engine.Platform;
+using Tintery.Engine.Storage;
+using Tintery.Game;
+
+LaunchOptions options;
+try
+{
+    options = LaunchOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+if (options.Bench != null) return Tintery.Benchmarks.BenchmarkRunner.Run(options);
+
+string dataDir = options.ResolveDataDir();
+Directory.CreateDirectory(dataDir);
+Log.OpenFile(Path.Combine(dataDir, "tintery.log"));
+var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
+using var platform = new RaylibPlatform();
+try
+{
+    platform.OpenWindow(new WindowOptions("Tintery", 540, 960));
+    var world = new World(settings, platform, options.Seed);
+    world.MakeCurrent();
+    GameSetup.Install(world, new GameOptions(options.Language));
+    world.Scenes.LoadSceneNow(options.Scene ?? GameSetup.FirstScene);
+    return new FrameLoop(world, platform).Run(options.Frames, options.Screenshot);
+}
+catch (Exception e)
+{
+    Log.Error(e, "The game stopped");
+    return 1;
+}
+finally
+{
+    try { settings.Save(); } catch (Exception e) { Log.Error(e, "Saving the settings failed"); }
+    Log.CloseFile();
+}
