@@ -1,0 +1,8 @@
+namespace Tintery.Engine.Rendering;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+    Trilinear,
+}

@@ -1,0 +1,7 @@
+namespace Tintery.Engine.Rendering;
+
+public enum RenderTextureFormat
+{
+    ARGB32,
+    Depth,
+}
