@@ -1,0 +1,105 @@
+using System.Globalization;
+using Tintery.Engine;
+using Tintery.Engine.Logging;
+using Tintery.Engine.Storage;
+
+namespace Tintery.Game.Progress;
+
+/// <summary>Owns the one <see cref="PlayerData"/> of the run and keeps it in the settings store.</summary>
+public static class PlayerDataManager
+{
+    /// <summary>The settings key of the stored record.</summary>
+    public const string savekey = "save_player_data";
+
+    /// <summary>Where the text of a stored record that could not be read is kept.</summary>
+    public const string corruptkey = savekey + ".corrupt";
+
+    static PlayerData _playerData = new();
+
+    /// <summary>The record of this run; change it in place and call <see cref="Save"/>.</summary>
+    public static PlayerData playerData
+    {
+        get => _playerData;
+        private set => _playerData = value;
+    }
+
+    /// <summary>The clock that dates a start.</summary>
+    internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+
+    /// <summary>
+    /// Reads the record from the settings store, dates it today and counts the start. Nothing is saved
+    /// here. A stored text that cannot be read is kept (under <see cref="corruptkey"/> and in a file beside
+    /// the settings file) and logged, and the run goes on with a new record, neither dated nor counted.
+    /// </summary>
+    public static void Init()
+    {
+        SettingsStore settings = World.Current.Settings;
+        string text = settings.GetString(savekey, "");
+        if (text.Length != 0)
+        {
+            try
+            {
+                playerData = PlayerData.Parse(text);
+            }
+            catch (RecordFormatException e)
+            {
+                KeepUnreadable(settings, text, e);
+                return;
+            }
+        }
+        playerData.date = Now().Date.ToString("d", CultureInfo.CurrentCulture);
+        playerData.openCount++;
+    }
+
+    /// <summary>
+    /// Stores the record under <see cref="savekey"/> and writes the settings to disk. A failed write is
+    /// logged and the game goes on; the record stays in memory for the next save.
+    /// </summary>
+    public static void Save()
+    {
+        SettingsStore settings = World.Current.Settings;
+        settings.SetString(savekey, playerData.ToString());
+        try
+        {
+            settings.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(e, "Player record not written to disk; it is kept in memory until the next save");
+        }
+    }
+
+    /// <summary>Back to a new record and the real clock (for tests).</summary>
+    internal static void ResetForTests()
+    {
+        _playerData = new PlayerData();
+        Now = () => DateTime.Now;
+    }
+
+    /// <summary>The first save would replace the unreadable text, so a copy goes aside first.</summary>
+    static void KeepUnreadable(SettingsStore settings, string text, RecordFormatException reason)
+    {
+        settings.SetString(corruptkey, text);
+        string kept = $"under the settings key \"{corruptkey}\"";
+        try
+        {
+            kept += " and in " + WriteCopy(settings.FilePath, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept += $" (no copy file: {e.Message})";
+        }
+        Log.Error($"The saved player record could not be read ({reason.Message}); its text is kept {kept}. Starting from a new record.");
+    }
+
+    static string WriteCopy(string settingsPath, string text)
+    {
+        string directory = Path.GetDirectoryName(Path.GetFullPath(settingsPath))!;
+        Directory.CreateDirectory(directory);
+        string stem = Path.Combine(directory, $"{savekey}.corrupt-{Now():yyyyMMdd-HHmmss}");
+        string path = stem + ".json";
+        for (int n = 2; File.Exists(path); n++) path = $"{stem}-{n}.json";
+        File.WriteAllText(path, text);
+        return path;
+    }
+}
