@@ -6,6 +6,8 @@ using Tintery.Engine.Scenes;
 using Tintery.Engine.Storage;
 using Tintery.Engine.Threading;
 using Tintery.Engine.Timing;
+using Tintery.Engine.Tweening;
+using Tintery.Engine.Promises;
 
 namespace Tintery.Engine;
 
@@ -32,10 +34,11 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         systems = new List<IFrameSystem>[(int)FramePhase.SceneSwitch + 1];
         for (int i = 0; i < systems.Length; i++) systems[i] = new List<IFrameSystem>();
-        InitSubsystems();
+        Tweens = new TweenManager(e => Logging.Log.Error($"A tween failed: {e}"));
     }
 
-    partial void InitSubsystems();
+    /// <summary>The tweens of this world, stepped at <see cref="FramePhase.Tweens"/> with the scaled frame time.</summary>
+    public TweenManager Tweens { get; }
 
     public SettingsStore Settings { get; }
 
@@ -68,10 +71,14 @@ public sealed partial class World
     {
         current = this;
         MainThread.Install();
+        Promise.UnhandledException -= ReportRejection;
+        Promise.UnhandledException += ReportRejection;
     }
 
     /// <summary>Forgets the current world (tests call this between cases).</summary>
     public static void ResetCurrent() => current = null;
+
+    static void ReportRejection(Exception e) => Logging.Log.Error($"A promise was rejected and nobody caught it: {e}");
 
     public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
 
@@ -79,6 +86,21 @@ public sealed partial class World
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds.</summary>
     public void Step(float deltaTime)
+    {
+        // Sequences started from any callback of the frame must resume on the main thread.
+        var outer = SynchronizationContext.Current;
+        if (!ReferenceEquals(outer, MainThread)) SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            RunFrame(deltaTime);
+        }
+        finally
+        {
+            if (!ReferenceEquals(outer, MainThread)) SynchronizationContext.SetSynchronizationContext(outer);
+        }
+    }
+
+    void RunFrame(float deltaTime)
     {
         Clock.BeginFrame(deltaTime);
 
@@ -102,7 +124,7 @@ public sealed partial class World
         Lifecycle.RunLateUpdates();
 
         Run(FramePhase.Tweens);
-        StepTweens();
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
 
         Phase = FramePhase.Render;
         Platform.BeginFrame();
@@ -118,8 +140,6 @@ public sealed partial class World
         Run(FramePhase.SceneSwitch);
         Scenes.Advance();
     }
-
-    partial void StepTweens();
 
     void Run(FramePhase phase)
     {

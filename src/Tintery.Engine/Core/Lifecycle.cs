@@ -41,6 +41,36 @@ public sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Brings whole trees to life at once (a scene switching in): every node is marked active first, so
+    /// creation callbacks can already find the rest of the scene, then components run in tree order.
+    /// </summary>
+    internal void ActivateTrees(IReadOnlyList<Node> roots)
+    {
+        foreach (var root in roots) MarkActive(root);
+        foreach (var root in roots) ActivateMarked(root);
+
+        static void MarkActive(Node n)
+        {
+            if (!n.ActiveSelf || n.destroyed) return;
+            n.activeInHierarchy = true;
+            foreach (var c in n.ChildList) MarkActive(c);
+        }
+    }
+
+    void ActivateMarked(Node n)
+    {
+        if (!n.activeInHierarchy) return;
+        var components = n.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (!n.activeInHierarchy) return;
+            Activate(components[i]);
+        }
+        var children = n.ChildList;
+        for (int i = 0; i < children.Count; i++) ActivateMarked(children[i]);
+    }
+
     /// <summary>A component on an active node comes to life: created once, then enabled if it is.</summary>
     internal void Activate(Component c)
     {

@@ -34,6 +34,7 @@ public static class Rotation
         {
             // Looking straight up or down: roll and yaw share an axis, so fold it all into yaw.
             z = 0f;
+            x = f.Y < 0f ? MathF.PI / 2f : -MathF.PI / 2f;
             y = MathF.Atan2(-r.Z, r.X);
         }
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));

@@ -101,8 +101,7 @@ public sealed class SceneManager
         }
         ActiveScene = scene;
         scene.IsActivated = true;
-        foreach (var root in scene.Roots.ToArray())
-            if (!root.destroyed && ReferenceEquals(root.scene, scene)) world.Lifecycle.Refresh(root, true);
+        world.Lifecycle.ActivateTrees(scene.Roots.ToArray());
         Log.Info($"Scene '{name}' loaded");
     }
 
