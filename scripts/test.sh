@@ -58,7 +58,12 @@ echo "tests: ${passed:-0} passed, ${failed:-0} failed"
 
 echo "Smoke run: 120 frames in a window"
 smoke_dir=$(mktemp -d)
-dotnet src/Tintery/bin/Release/net10.0/Tintery.dll --frames 120 --screenshot "$smoke_dir/smoke.png" --data-dir "$smoke_dir/data"
+dotnet src/Tintery/bin/Release/net10.0/Tintery.dll --frames 120 --screenshot "$smoke_dir/smoke.png" --data-dir "$smoke_dir/data" 2> "$smoke_dir/stderr.txt"
+cat "$smoke_dir/stderr.txt" >&2
 test -s "$smoke_dir/smoke.png"
+if grep -q '^\[error\]' "$smoke_dir/stderr.txt"; then
+  echo "The smoke run logged errors (raylib's warnings count as errors)" >&2
+  exit 1
+fi
 rm -rf "$smoke_dir"
 echo "Smoke run passed"
