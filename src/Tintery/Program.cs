@@ -32,6 +32,8 @@ try
     platform.OpenWindow(new WindowOptions("Tintery", 540, 960));
     var world = new World(settings, platform, options.Seed);
     world.MakeCurrent();
+    using var audio = RaylibAudioDevice.OpenOrSilent(() => world.Clock.RealTime);
+    world.Audio.UseDevice(audio);
     GameSetup.Install(world, new GameOptions(options.Language));
     world.Scenes.LoadSceneNow(options.Scene ?? GameSetup.FirstScene);
     return new FrameLoop(world, platform).Run(options.Frames, options.Screenshot);

@@ -30,7 +30,11 @@ internal static unsafe class RaylibLogBridge
         int n = vsnprintf(buffer, size, format, args);
         string text = n <= 0 ? "" : Marshal.PtrToStringUTF8((IntPtr)buffer, Math.Min(n, size - 1));
         var l = (TraceLogLevel)level;
-        if (l >= TraceLogLevel.Warning)
+        if (l >= TraceLogLevel.Warning && Quiet > 0)
+        {
+            // Expected while probing; the caller says what it means in one line of its own.
+        }
+        else if (l >= TraceLogLevel.Warning)
         {
             WarningCount++;
             Log.Error("raylib: " + text);
@@ -40,6 +44,9 @@ internal static unsafe class RaylibLogBridge
             Log.Info("raylib: " + text);
         }
     }
+
+    /// <summary>While above 0, warnings are expected (probing for a device) and dropped.</summary>
+    public static int Quiet { get; set; }
 
     /// <summary>Echo raylib's information lines too (off by default: they are many).</summary>
     public static bool Verbose { get; set; }
