@@ -8,7 +8,7 @@ public sealed partial class Node
 {
     /// <summary>
     /// Deep-copies a node tree with its components. References that point inside the copied tree are
-    /// remapped to the copy; others are shared. Lists and arrays are copied. The copy is built whole
+    /// remapped to the copy; others are shared. Lists, arrays and dictionaries are copied. The copy is built whole
     /// before any of its components is created, then placed under <paramref name="parent"/> (keeping
     /// its local placement) or as a root of the active scene.
     /// </summary>
@@ -105,6 +105,12 @@ public sealed partial class Node
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list) copy.Add(CopyValue(item, map));
+                return copy;
+            }
+            case IDictionary dictionary when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+            {
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry e in dictionary) copy[CopyValue(e.Key, map)!] = CopyValue(e.Value, map);
                 return copy;
             }
             default:

@@ -18,6 +18,7 @@ public sealed class InstantiateTests : IDisposable
         public List<Node> children = new();
         public Node[] bones = Array.Empty<Node>();
         public List<int> numbers = new();
+        public Dictionary<Node, int> marks = new();
         public string label = "";
         [DoNotCopy] public int runtimeCounter;
         public Node? seenAtCreate;
@@ -39,6 +40,7 @@ public sealed class InstantiateTests : IDisposable
         h.children.Add(child);
         h.bones = new[] { child, outside };
         h.numbers.Add(7);
+        h.marks[child] = 1;
         h.label = "shirt";
         h.runtimeCounter = 42;
         return (template, child, h, outside);
@@ -57,6 +59,7 @@ public sealed class InstantiateTests : IDisposable
         Assert.Same(h, h.self);
         Assert.Same(outside, h.outside);
         Assert.Same(copiedChild, h.children[0]);
+        Assert.Same(copiedChild, h.marks.Keys.Single());
         Assert.Equal(new[] { copiedChild, outside }, h.bones);
         Assert.Equal("shirt", h.label);
     }
@@ -68,7 +71,9 @@ public sealed class InstantiateTests : IDisposable
         var h = Node.Instantiate(template).GetComponent<Holder>()!;
         h.numbers.Add(8);
         h.bones[0] = null!;
+        h.marks.Clear();
         Assert.Equal(new[] { 7 }, th.numbers);
+        Assert.Single(th.marks);
         Assert.NotNull(th.bones[0]);
     }
 
