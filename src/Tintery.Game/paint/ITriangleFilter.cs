@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Tintery.Game.Paint;
+
+/// <summary>Which triangles a stroke can touch, judged from their world-space corners.</summary>
+public interface ITriangleFilter
+{
+    bool Keeps(Vector3 a, Vector3 b, Vector3 c);
+}
