@@ -12,6 +12,7 @@ public static class GameSetup
     public static void Install(World world, GameOptions options)
     {
         Options = options;
+        Content.GameContent.Register(world);
         // Placeholder scenes until the screens arrive; each is an empty stage the window clears.
         world.Scenes.Register("Start", _ => { });
         world.Scenes.Register("Main", _ => { });

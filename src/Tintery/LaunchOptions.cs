@@ -12,6 +12,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public string? Bench { get; init; }
+    public string? ExportSounds { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -25,6 +26,7 @@ public sealed record LaunchOptions
           --screenshot FILE   save the last frame as a PNG
           --scene NAME        start in a named scene
           --bench NAME        run a benchmark and print its figures
+          --export-sounds DIR write every sound as a WAV file into DIR
           --help              this text
         """;
 
@@ -51,6 +53,7 @@ public sealed record LaunchOptions
                 "--screenshot" => o with { Screenshot = Value() },
                 "--scene" => o with { Scene = Value() },
                 "--bench" => o with { Bench = Value() },
+                "--export-sounds" => o with { ExportSounds = Value() },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'. Try --help."),
             };

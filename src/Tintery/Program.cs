@@ -21,6 +21,11 @@ if (options.ShowHelp)
     return 0;
 }
 if (options.Bench != null) return Tintery.Benchmarks.BenchmarkRunner.Run(options);
+if (options.ExportSounds != null)
+{
+    foreach (var file in Tintery.Game.Content.Sounds.SoundExport.ExportAll(options.ExportSounds)) Console.WriteLine(file);
+    return 0;
+}
 
 string dataDir = options.ResolveDataDir();
 Directory.CreateDirectory(dataDir);

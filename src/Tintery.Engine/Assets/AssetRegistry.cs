@@ -26,6 +26,9 @@ public sealed class AssetRegistry
         factories[path] = factory;
     }
 
+    /// <summary>Forgets an asset without disposing it (its owner takes it back).</summary>
+    public bool Remove(string path) => assets.Remove(path) | factories.Remove(path);
+
     public bool Contains(string path) => assets.ContainsKey(path) || factories.ContainsKey(path);
 
     public bool IsLoaded(string path) => assets.ContainsKey(path);
