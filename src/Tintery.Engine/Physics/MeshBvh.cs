@@ -58,16 +58,21 @@ internal sealed class MeshBvh
         int count = triangles.Length / 3;
         var indices = triangles[..(count * 3)].ToArray();
         var centroids = new Vector3[count];
+        var boxMin = new Vector3[count];
+        var boxMax = new Vector3[count];
         var order = new int[count];
         for (int i = 0; i < count; i++)
         {
             order[i] = i;
-            centroids[i] = (positions[indices[i * 3]] + positions[indices[i * 3 + 1]] + positions[indices[i * 3 + 2]]) * (1f / 3f);
+            Vector3 a = positions[indices[i * 3]], b = positions[indices[i * 3 + 1]], c = positions[indices[i * 3 + 2]];
+            boxMin[i] = Vector3.Min(a, Vector3.Min(b, c));
+            boxMax[i] = Vector3.Max(a, Vector3.Max(b, c));
+            centroids[i] = (boxMin[i] + boxMax[i]) * 0.5f;
         }
         var nodes = new BvhNode[Math.Max(1, 2 * count - 1)];
         nodes[0] = new BvhNode { LeftOrFirst = 0, Count = count };
         int used = 1;
-        var builder = new Builder(positions, indices, centroids, order);
+        var builder = new Builder(boxMin, boxMax, centroids, order);
         Span<(int Node, int Depth)> pending = stackalloc (int, int)[2 * MaxDepth + 4];
         int top = 0;
         pending[top++] = (0, 0);
@@ -219,15 +224,14 @@ internal sealed class MeshBvh
     /// <summary>Fits boxes and chooses splits during the build.</summary>
     readonly struct Builder
     {
-        readonly Vector3[] positions;
-        readonly int[] indices;
-        readonly Vector3[] centroids;
+        readonly Vector3[] boxMin, boxMax; // per triangle
+        readonly Vector3[] centroids;      // of the triangle boxes
         readonly int[] order;
 
-        public Builder(Vector3[] positions, int[] indices, Vector3[] centroids, int[] order)
+        public Builder(Vector3[] boxMin, Vector3[] boxMax, Vector3[] centroids, int[] order)
         {
-            this.positions = positions;
-            this.indices = indices;
+            this.boxMin = boxMin;
+            this.boxMax = boxMax;
             this.centroids = centroids;
             this.order = order;
         }
@@ -238,13 +242,8 @@ internal sealed class MeshBvh
             var max = new Vector3(float.NegativeInfinity);
             for (int k = node.LeftOrFirst, end = node.LeftOrFirst + node.Count; k < end; k++)
             {
-                int t = order[k] * 3;
-                for (int j = 0; j < 3; j++)
-                {
-                    var p = positions[indices[t + j]];
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                }
+                min = Vector3.Min(min, boxMin[order[k]]);
+                max = Vector3.Max(max, boxMax[order[k]]);
             }
             node.Min = min;
             node.Max = max;
@@ -281,12 +280,8 @@ internal sealed class MeshBvh
                     int tri = order[k];
                     int b = BinOf(centroids[tri][axis], lo, scale);
                     binCount[b]++;
-                    for (int j = 0; j < 3; j++)
-                    {
-                        var p = positions[indices[tri * 3 + j]];
-                        binMin[b] = Vector3.Min(binMin[b], p);
-                        binMax[b] = Vector3.Max(binMax[b], p);
-                    }
+                    binMin[b] = Vector3.Min(binMin[b], boxMin[tri]);
+                    binMax[b] = Vector3.Max(binMax[b], boxMax[tri]);
                 }
                 // Sweep from the right for the areas, then from the left for the costs.
                 var min = new Vector3(float.PositiveInfinity);
@@ -317,8 +312,10 @@ internal sealed class MeshBvh
                 }
             }
             if (bestAxis < 0) return -1; // every centroid in one place
-            float leafCost = count * HalfArea(node.Min, node.Max);
-            if (count <= MaxLeafSize && bestCost >= leafCost) return -1;
+            // Surface-area costs with a box visit counted as one triangle test: a small node whose split
+            // saves less than that stays a leaf.
+            float area = HalfArea(node.Min, node.Max);
+            if (count <= MaxLeafSize && bestCost + area >= count * area) return -1;
 
             float splitLo = cMin[bestAxis], splitScale = Bins / (cMax[bestAxis] - cMin[bestAxis]);
             int i = first, last = first + count - 1;

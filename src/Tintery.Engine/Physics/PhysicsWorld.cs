@@ -9,6 +9,9 @@ namespace Tintery.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    // Sorting through an IComparer would wrap it in a new delegate on every call; a stored delegate does not.
+    static readonly Comparison<RaycastHit> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+
     readonly List<Collider> colliders = new();
     readonly TriggerSystem triggers;
     int lastId;
@@ -64,7 +67,7 @@ public sealed class PhysicsWorld
             var c = colliders[i];
             if (Accepts(c, layerMask) && c.RaycastShape(ray, maxDistance, out var hit)) results.Add(hit);
         }
-        results.Sort(NearestFirst.Instance);
+        results.Sort(NearestFirst);
         return results.Count;
     }
 
@@ -110,12 +113,5 @@ public sealed class PhysicsWorld
         last.physicsSlot = slot;
         colliders.RemoveAt(colliders.Count - 1);
         c.physicsSlot = -1;
-    }
-
-    sealed class NearestFirst : IComparer<RaycastHit>
-    {
-        public static readonly NearestFirst Instance = new();
-
-        public int Compare(RaycastHit a, RaycastHit b) => a.Distance.CompareTo(b.Distance);
     }
 }
