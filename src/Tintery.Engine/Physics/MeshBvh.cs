@@ -12,7 +12,7 @@ internal sealed class MeshBvh
 {
     const int Bins = 12;
     const int MaxLeafSize = 4;
-    const int MaxDepth = 60; // the traversal stack below holds one entry per level and a sibling each
+    const int MaxDepth = 60; // deeper nodes stay leaves, which bounds the fixed-size stacks below
 
     struct BvhNode
     {
@@ -36,10 +36,6 @@ internal sealed class MeshBvh
         this.triangles = triangles;
         this.positions = positions;
     }
-
-    public int TriangleCount => order.Length;
-
-    public int VertexCount => positions.Length;
 
     /// <summary>The box around every triangle, in mesh space.</summary>
     public Bounds Bounds => new(nodes[0].Min, nodes[0].Max);

@@ -92,7 +92,7 @@ public sealed class PhysicsWorld
         if (!(maxDistance >= 0f)) return false;
         float lengthSquared = ray.Direction.LengthSquared();
         if (!(lengthSquared > 0f) || float.IsInfinity(lengthSquared)) return false;
-        if (MathF.Abs(lengthSquared - 1f) > 1e-6f) ray = ray with { Direction = ray.Direction / MathF.Sqrt(lengthSquared) };
+        if (MathF.Abs(lengthSquared - 1f) > 1e-6f) ray = new Ray(ray.Origin, ray.Direction / MathF.Sqrt(lengthSquared));
         return true;
     }
 

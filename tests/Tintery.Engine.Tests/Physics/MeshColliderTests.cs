@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Physics;
 using Tintery.Engine.Rendering;
@@ -32,7 +33,7 @@ public sealed class MeshColliderTests : IDisposable
         foreach (var side in new[] { 1f, -1f })
         {
             var origin = target + facing * 4f * side + new Vector3(0.3f, -0.2f, 0) * side;
-            Assert.True(test.Physics.Raycast(Ray.Create(origin, target - origin), out var hit));
+            Assert.True(test.Physics.Raycast(new Ray(origin, target - origin), out var hit));
 
             AssertClose(target, hit.Point);
             Assert.Equal(Vector3.Distance(origin, target), hit.Distance, 4);
@@ -223,6 +224,42 @@ public sealed class MeshColliderTests : IDisposable
         AssertClose(new Vector3(6, 2, 10), collider.Bounds.Max);
     }
 
+    [Fact]
+    public void Copies_of_a_garment_template_each_follow_their_own_pose()
+    {
+        var template = Node.CreateTemplate("garment");
+        var skin = template.AddComponent<QuadPose>();
+        template.AddComponent<MeshCollider>().poseSource = skin;
+
+        var first = Node.Instantiate(template);
+        var second = Node.Instantiate(template);
+        second.Position = new Vector3(5, 0, 0);
+        second.GetComponent<QuadPose>()!.lift = 2f;
+
+        Assert.Equal(2, test.Physics.ColliderCount); // the template itself never takes part
+        Assert.Same(second.GetComponent<QuadPose>(), second.GetComponent<MeshCollider>()!.poseSource);
+        Assert.True(test.Physics.Raycast(new Ray(new Vector3(0.5f, -0.5f, -5), Vector3.UnitZ), out var hitFirst));
+        Assert.True(test.Physics.Raycast(new Ray(new Vector3(5.5f, -0.5f, -5), Vector3.UnitZ), out var hitSecond));
+        Assert.Same(first, hitFirst.Node);
+        Assert.Same(second, hitSecond.Node);
+        Assert.Equal(5f, hitFirst.Distance, 5);
+        Assert.Equal(7f, hitSecond.Distance, 5);
+    }
+
+    /// <summary>A pose source on the garment's own node, as a skinned renderer is.</summary>
+    public sealed class QuadPose : Component, IMeshPoseSource
+    {
+        public float lift;
+
+        public void BakePose(Mesh into)
+        {
+            var quad = TestMeshes.Quad();
+            into.Vertices = quad.Vertices.Select(p => p + new Vector3(0, 0, lift)).ToArray();
+            into.Triangles = quad.Triangles;
+            into.Uv = quad.Uv;
+        }
+    }
+
     /// <summary>Nearest hit by testing every triangle in world space, in double precision.</summary>
     static bool BruteForce(Vector3[] world, int[] triangles, Vector3 origin, Vector3 direction, out double distance, out int triangle)
     {
@@ -270,7 +307,7 @@ public sealed class MeshColliderTests : IDisposable
         {
             var origin = centre + TestMeshes.RandomVector(random, 4f);
             var toward = centre + TestMeshes.RandomVector(random, 1.2f);
-            var ray = Ray.Create(origin, toward - origin);
+            var ray = new Ray(origin, Vector3.Normalize(toward - origin));
             bool expected = BruteForce(world, triangles, ray.Origin, ray.Direction, out double distance, out int triangle);
             bool actual = test.Physics.Raycast(ray, out var hit);
 

@@ -32,7 +32,7 @@ public sealed class PhysicsAllocationTests : IDisposable
             test.World.Step(1f / 60f);
             for (int r = 0; r < 24; r++)
             {
-                var ray = Ray.Create(new Vector3(0.02f * r - 0.2f, 0.01f * r, -5), Vector3.UnitZ);
+                var ray = new Ray(new Vector3(0.02f * r - 0.2f, 0.01f * r, -5), Vector3.UnitZ);
                 if (test.Physics.Raycast(ray, out var hit, 20f, clothMask)) total += hit.TextureCoord.X;
                 total += test.Physics.RaycastAll(ray, hits);
             }

@@ -179,12 +179,14 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void A_ray_with_no_direction_hits_nothing()
     {
-        test.Box("box", Vector3.Zero, new Vector3(10, 10, 10));
+        // Its origin lies on the quad, so any real direction across it would hit at once.
+        var quad = test.MeshCollider("quad", TestMeshes.Quad());
 
-        Assert.False(test.Physics.Raycast(new Ray(new Vector3(0, 0, -20), Vector3.Zero), out _));
-        Assert.Equal(Vector3.Zero, Ray.Create(Vector3.One, Vector3.Zero).Direction);
-        Assert.Equal(Vector3.UnitY, Ray.Create(Vector3.One, new Vector3(0, 7, 0)).Direction);
-        Assert.Equal(new Vector3(1, 4, 1), Ray.Create(Vector3.One, new Vector3(0, 7, 0)).GetPoint(3));
+        Assert.False(test.Physics.Raycast(default, out _));
+        Assert.False(quad.Raycast(default, out _));
+        Assert.Empty(test.Physics.RaycastAll(default));
+        Assert.True(test.Physics.Raycast(new Ray(Vector3.Zero, new Vector3(0, 0, 3)), out var hit));
+        Assert.Equal(0f, hit.Distance);
     }
 
     [Fact]
