@@ -10,6 +10,8 @@ public sealed class TriggerRecorder : Component
 
     public Action<Collider>? OnEnter { get; set; }
 
+    public Collider? LastOther { get; private set; }
+
     protected override void OnTriggerEnter(Collider other) => Record("enter", other, OnEnter);
 
     protected override void OnTriggerExit(Collider other) => Record("exit", other, null);
@@ -18,6 +20,7 @@ public sealed class TriggerRecorder : Component
     {
         if (World.Phase != FramePhase.Triggers) throw new InvalidOperationException($"{what} ran in {World.Phase}");
         Events.Add($"{World.Clock.FrameCount} {what} {other.Node.Name}");
+        LastOther = other;
         then?.Invoke(other);
     }
 }

@@ -95,22 +95,20 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void A_destroyed_collider_is_reported_to_the_survivor_as_gone()
+    public void A_collider_destroyed_at_once_reaches_the_survivor_as_no_instance()
     {
         var box = test.Box("box", Vector3.Zero);
         box.isTrigger = true;
         var sphere = test.Sphere("sphere", Vector3.Zero);
-        Collider? left = null;
         var boxSide = box.Node.AddComponent<TriggerRecorder>();
         test.Step();
 
         test.World.DestroyImmediate(sphere.Node);
-        boxSide.OnEnter = null;
         test.Step();
 
-        Assert.Equal("2 exit sphere", boxSide.Events[^1]);
-        left = sphere;
-        Assert.True(left == null); // a destroyed collider compares as no instance
+        Assert.Equal(new[] { "1 enter sphere", "2 exit sphere" }, boxSide.Events);
+        Assert.Same(sphere, boxSide.LastOther);
+        Assert.True(boxSide.LastOther == null);
     }
 
     [Fact]
