@@ -1,0 +1,18 @@
+using Tintery.Engine.Rendering;
+
+namespace Tintery.Engine.Physics;
+
+/// <summary>
+/// Something that can write the current pose of a deforming mesh (a skinned garment) for a
+/// <see cref="MeshCollider"/>, so rays meet the garment where it is drawn.
+/// </summary>
+public interface IMeshPoseSource
+{
+    /// <summary>
+    /// Writes the current pose into <paramref name="into"/>: vertex positions in the local space of the
+    /// collider's node, and the triangles and texture coordinates. The collider passes the same mesh every
+    /// time, so arrays of the right size can be reused. Triangles or texture coordinates left empty are taken
+    /// from the collider's <see cref="MeshCollider.sharedMesh"/>.
+    /// </summary>
+    void BakePose(Mesh into);
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Tintery.Engine.Core;
+using Tintery.Engine.Logging;
+using Tintery.Engine.Mathematics;
+using Tintery.Engine.Rendering;
+
+namespace Tintery.Engine.Physics;
+
+/// <summary>
+/// A collider in the shape of a triangle mesh in its node's local space. Ray hits are two-sided and report
+/// the texture coordinate and the triangle. With a <see cref="poseSource"/> (a skinned garment) the
+/// collider takes the current pose at most once per frame, when it is first queried in that frame, and
+/// refits its hierarchy to it; otherwise it uses <see cref="sharedMesh"/> and rebuilds only when the mesh
+/// changes (<see cref="Mesh.MarkChanged"/>, or new vertex or triangle arrays). For trigger volumes the
+/// collider is the box around the mesh, turned with the node.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    /// <summary>The mesh, in the node's local space. With a pose source it supplies what the pose leaves out.</summary>
+    public Mesh? sharedMesh;
+
+    /// <summary>When set, the mesh follows this source's current pose instead of <see cref="sharedMesh"/>.</summary>
+    public IMeshPoseSource? poseSource;
+
+    [DoNotCopy] MeshBvh? bvh;
+    [DoNotCopy] Vector2[] uv = Array.Empty<Vector2>();
+    [DoNotCopy] Mesh? builtFrom;          // the mesh whose geometry bvh holds (sharedMesh or posed); null before the first build
+    [DoNotCopy] int builtVersion;
+    [DoNotCopy] Vector3[]? builtVertices;
+    [DoNotCopy] int[]? builtTriangles;
+    [DoNotCopy] Mesh? posed;              // the mesh the pose source writes into
+    [DoNotCopy] IMeshPoseSource? posedBy;
+    [DoNotCopy] int posedFrame = -1;
+    [DoNotCopy] string? lastProblem;
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var local = CurrentBvh();
+            if (local == null) return new Bounds(Node.Position, Node.Position);
+            var b = local.Bounds;
+            return OrientedBox.FromLocal(Node.LocalToWorld, b.Center, b.Size).Bounds;
+        }
+    }
+
+    internal override bool RaycastShape(in Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var tree = CurrentBvh();
+        if (tree == null) return false;
+        var localToWorld = Node.LocalToWorld;
+        if (!Matrix4x4.Invert(localToWorld, out var worldToLocal)) return false;
+        // The local direction keeps the world length scale, so distances along it stay world distances.
+        var origin = Vector3.Transform(ray.Origin, worldToLocal);
+        var direction = Vector3.TransformNormal(ray.Direction, worldToLocal);
+        if (!tree.Raycast(origin, direction, maxDistance, out float distance, out int triangle, out float u, out float v))
+            return false;
+
+        int i = triangle * 3;
+        var t = builtTriangles!;
+        int ia = t[i], ib = t[i + 1], ic = t[i + 2];
+        var vertices = builtVertices!;
+        var a = Vector3.Transform(vertices[ia], localToWorld);
+        var b = Vector3.Transform(vertices[ib], localToWorld);
+        var c = Vector3.Transform(vertices[ic], localToWorld);
+        var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        if (Vector3.Dot(normal, ray.Direction) > 0f) normal = -normal; // the face the ray met
+        var texture = uv.Length == vertices.Length ? uv[ia] * (1f - u - v) + uv[ib] * u + uv[ic] * v : Vector2.Zero;
+        hit = new RaycastHit(ray.GetPoint(distance), normal, distance, this, texture, triangle);
+        return true;
+    }
+
+    internal override bool TryGetOverlapShape(out OverlapShape shape)
+    {
+        var tree = CurrentBvh();
+        if (tree == null)
+        {
+            shape = default;
+            return false;
+        }
+        var b = tree.Bounds;
+        shape = OverlapShape.Box(OrientedBox.FromLocal(Node.LocalToWorld, b.Center, b.Size));
+        return true;
+    }
+
+    /// <summary>The hierarchy for this frame's geometry, or null when there is nothing to hit.</summary>
+    MeshBvh? CurrentBvh()
+    {
+        var source = poseSource;
+        if (source != null) return PosedBvh(source);
+
+        var mesh = sharedMesh;
+        if (mesh == null) return null;
+        if (ReferenceEquals(builtFrom, mesh) && builtVersion == mesh.Version
+            && ReferenceEquals(builtVertices, mesh.Vertices) && ReferenceEquals(builtTriangles, mesh.Triangles))
+            return bvh;
+        Rebuild(mesh, mesh.Vertices, mesh.Triangles, mesh.Uv);
+        return bvh;
+    }
+
+    MeshBvh? PosedBvh(IMeshPoseSource source)
+    {
+        int frame = World.Clock.FrameCount;
+        if (posedFrame == frame && ReferenceEquals(posedBy, source)) return bvh;
+
+        posed ??= new Mesh { Name = "pose of " + Node.Name };
+        source.BakePose(posed);
+        posedFrame = frame;
+        posedBy = source;
+
+        var vertices = posed.Vertices;
+        var triangles = posed.Triangles.Length > 0 ? posed.Triangles : sharedMesh?.Triangles ?? Array.Empty<int>();
+        var texture = posed.Uv.Length > 0 ? posed.Uv : sharedMesh?.Uv ?? Array.Empty<Vector2>();
+        if (bvh != null && ReferenceEquals(builtFrom, posed) && bvh.Matches(triangles, vertices.Length))
+        {
+            bvh.Refit(vertices);
+            builtVertices = vertices;
+            builtTriangles = triangles;
+            uv = texture;
+        }
+        else
+        {
+            Rebuild(posed, vertices, triangles, texture);
+        }
+        return bvh;
+    }
+
+    void Rebuild(Mesh from, Vector3[] vertices, int[] triangles, Vector2[] texture)
+    {
+        builtFrom = from;
+        builtVersion = from.Version;
+        builtVertices = vertices;
+        builtTriangles = triangles;
+        uv = texture;
+        bvh = null;
+
+        int whole = triangles.Length / 3 * 3;
+        if (whole == 0) return;
+        int bad = MeshBvh.FirstBadIndex(triangles.AsSpan(0, whole), vertices.Length);
+        if (bad >= 0)
+        {
+            // A broken mesh is logged once and left out, so every other ray still works.
+            string problem = $"MeshCollider on '{Node.Path}': mesh '{from.Name}' has triangle index {triangles[bad]} at {bad}, but only {vertices.Length} vertices; the collider is left empty";
+            if (problem != lastProblem) Log.Error(problem);
+            lastProblem = problem;
+            return;
+        }
+        lastProblem = null;
+        bvh = MeshBvh.Build(vertices, triangles.AsSpan(0, whole));
+    }
+}
