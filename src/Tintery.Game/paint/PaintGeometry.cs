@@ -54,8 +54,15 @@ public sealed class PaintGeometry
         if (world.Length < positions.Length) world = new Vector3[positions.Length];
         for (int i = 0; i < positions.Length; i++) world[i] = Vector3.Transform(positions[i], model);
 
+        var normals = baked.Normals;
         var vertices = into.Vertices.Length == source.Length ? into.Vertices : new Vector3[source.Length];
-        for (int i = 0; i < source.Length; i++) vertices[i] = positions[source[i]];
+        var outNormals = into.Normals.Length == source.Length ? into.Normals : new Vector3[source.Length];
+        bool hasNormals = normals.Length == positions.Length;
+        for (int i = 0; i < source.Length; i++)
+        {
+            vertices[i] = positions[source[i]];
+            outNormals[i] = hasNormals ? normals[source[i]] : Vector3.UnitZ;
+        }
 
         if (selected.Length < triangles.Length) selected = new int[triangles.Length];
         int count = 0;
@@ -71,6 +78,7 @@ public sealed class PaintGeometry
         var kept = into.Triangles.Length == count ? into.Triangles : new int[count];
         Array.Copy(selected, kept, count);
         into.Vertices = vertices;
+        into.Normals = outNormals;
         into.Uv = uv;
         into.Triangles = kept;
         into.MarkChanged();
