@@ -1,0 +1,125 @@
+using System.Numerics;
+using Tintery.Engine.Core;
+using Tintery.Engine.Logging;
+using Tintery.Engine.Rendering;
+
+namespace Tintery.Game.Paint;
+
+/// <summary>
+/// What the three painters share: the garment's render target (its texture from the first stroke on), the
+/// painting material, and one stroke: the garment's mesh, baked in its current pose, drawn in texture
+/// space into that target. Each painter holds its own target; a later painter starts from a copy of
+/// what the garment showed.
+/// </summary>
+public abstract class TexturePainter : Component
+{
+    public const int TextureSize = 1024;
+
+    /// <summary>The node that carries the garment's skinned mesh renderer (and its collider).</summary>
+    public Node? cachedTransform;
+
+    public SkinnedMeshRenderer? cachedSkinned;
+
+    [DoNotCopy] RenderTexture? _tempCurrent;
+    [DoNotCopy] Material? _material;
+    readonly Mesh baked = new() { Name = "baked pose" };
+    readonly Mesh stroke = new() { Name = "paint stroke" };
+
+    /// <summary>The shader the painting material is made from.</summary>
+    protected abstract string ShaderName { get; }
+
+    /// <summary>The garment render target, made on first read from the garment's current texture.</summary>
+    public RenderTexture tempCurrent
+    {
+        get
+        {
+            if (_tempCurrent is { IsDisposed: false }) return _tempCurrent;
+            var skinned = cachedSkinned ?? throw new InvalidOperationException($"{GetType().Name} on '{Node.Path}' has no garment to paint.");
+            var rendering = World.Rendering;
+            _tempCurrent = rendering.Pool.GetTemporary(TextureSize, TextureSize, 24, RenderTextureFormat.ARGB32, linear: true);
+            _tempCurrent.Name = "garment " + skinned.Node.Path;
+            var current = skinned.Material.MainTexture ?? rendering.WhiteTexture;
+            var replace = Shader.Find("My/Replace") ?? throw new InvalidOperationException("The shader My/Replace is missing.");
+            rendering.Blit(current, _tempCurrent, new Material(replace));
+            skinned.Material.MainTexture = _tempCurrent;
+            return _tempCurrent;
+        }
+    }
+
+    /// <summary>The painting material; none while its shader cannot be found.</summary>
+    public Material? Material
+    {
+        get
+        {
+            if (_material != null) return _material;
+            var shader = Shader.Find(ShaderName);
+            if (shader == null)
+            {
+                OnShaderMissing(ShaderName);
+                return null;
+            }
+            _material = new Material(shader) { Name = ShaderName };
+            return _material;
+        }
+    }
+
+    /// <summary>A missing painting shader is a broken build unless a painter says otherwise.</summary>
+    protected virtual void OnShaderMissing(string name) =>
+        throw new InvalidOperationException($"The shader {name} is missing.");
+
+    /// <summary>
+    /// The garment's mesh in its current pose, and the matrix that takes it to world space. The bake gives
+    /// positions relative to the node's world position and rotation, with every scale already applied,
+    /// so the matrix is the node's placement without scale.
+    /// </summary>
+    public void GetPrepared(out Mesh mesh, out Matrix4x4 matrix)
+    {
+        var node = cachedTransform ?? throw new InvalidOperationException($"{GetType().Name} on '{Node.Path}' has no garment to paint.");
+        cachedSkinned!.BakeMesh(baked);
+        mesh = baked;
+        matrix = Matrix4x4.CreateFromQuaternion(node.Rotation) * Matrix4x4.CreateTranslation(node.Position);
+    }
+
+    /// <summary>Draws one stroke with every triangle of the garment.</summary>
+    public void Submit() => Submit(new AllTriangles());
+
+    /// <summary>
+    /// Draws one stroke into <see cref="tempCurrent"/> with the painting material's parameters as set,
+    /// drawing only the triangles the filter keeps (the ones the stroke can touch: same texels, less work).
+    /// The active render target is the same afterwards.
+    /// </summary>
+    protected void Submit<TFilter>(in TFilter filter) where TFilter : ITriangleFilter
+    {
+        var material = Material;
+        if (material == null) return;
+        var rendering = World.Rendering;
+        var previous = rendering.ActiveTarget;
+        rendering.ActiveTarget = tempCurrent;
+        try
+        {
+            GetPrepared(out var mesh, out var matrix);
+            if (PaintGeometry.For(cachedSkinned!.SharedMesh!).Fill(mesh, matrix, filter, stroke) == 0) return;
+            material.SetPass(0);
+            rendering.DrawMeshNow(stroke, matrix);
+        }
+        finally
+        {
+            rendering.ActiveTarget = previous;
+        }
+    }
+
+    /// <summary>0 for 0 (either sign), else 1 / a.</summary>
+    public static float Reciprocal(float a) => a == 0f ? 0f : 1f / a;
+
+    public static Vector3 Reciprocal3(Vector3 xyz) => new(Reciprocal(xyz.X), Reciprocal(xyz.Y), Reciprocal(xyz.Z));
+
+    /// <summary>Hit the garment? Then remember it as the one to paint.</summary>
+    protected bool TakeGarment(Engine.Physics.RaycastHit hit)
+    {
+        cachedTransform = hit.Node;
+        cachedSkinned = hit.Node.GetComponent<SkinnedMeshRenderer>();
+        if (cachedSkinned != null) return true;
+        Log.Error($"'{hit.Node.Path}' is on the Cloth layer but has no skinned mesh to paint");
+        return false;
+    }
+}

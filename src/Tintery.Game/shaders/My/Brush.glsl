@@ -1,0 +1,51 @@
+// The stamp: like the spray projector, but the pattern prints in its own colours, repeated "_Tiling"
+// times across the box, and only on surfaces that face the stamp.
+#pragma blend SrcAlpha OneMinusSrcAlpha, Zero One
+#pragma cull off
+#pragma ztest off
+#pragma zwrite off
+
+#pragma vertex
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+uniform mat4 matModel;
+out vec3 worldPosition;
+out vec3 worldNormal;
+
+void main()
+{
+    worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    worldNormal = mat3(matModel) * vertexNormal;
+    gl_Position = vec4(vertexTexCoord * 2.0 - 1.0, 0.0, 1.0);
+}
+
+#pragma fragment
+in vec3 worldPosition;
+in vec3 worldNormal;
+uniform mat4 _Matrix;
+uniform vec4 _Direction;
+uniform float _Opacity = 1.0;
+uniform float _Tiling = 1.0;
+uniform float _Hardness = 1.0;
+uniform sampler2D _MainTex;
+out vec4 finalColor;
+
+void main()
+{
+    vec3 p = (_Matrix * vec4(worldPosition, 1.0)).xyz;
+    if (any(greaterThan(abs(p), vec3(0.5)))) discard;
+
+    // Cloth is thin: the face toward the stamp is the one whose normal, either way round, meets it.
+    // Of the front and back layers, only the one nearer the stamp (z below 0) takes the print.
+    vec3 n = normalize(worldNormal);
+    float facing = abs(dot(n, normalize(_Direction.xyz)));
+    if (facing < 0.15) discard;
+
+    vec2 uv = fract((p.xy + 0.5) * max(_Tiling, 1e-3));
+    vec4 pattern = texture(_MainTex, uv);
+    float a = clamp((pattern.a - 0.5) * _Hardness + 0.5, 0.0, 1.0);
+    a *= smoothstep(0.15, 0.35, facing) * _Opacity;
+    if (a <= 0.0) discard;
+    finalColor = vec4(pattern.rgb, a);
+}
