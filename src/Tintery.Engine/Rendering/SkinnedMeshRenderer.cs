@@ -10,7 +10,7 @@ namespace Tintery.Engine.Rendering;
 /// Without bones or bone weights the mesh moves rigidly with the renderer's node; a missing (destroyed) bone or
 /// an index past the end of <see cref="Bones"/> does the same for the vertices it holds.
 /// </summary>
-public sealed class SkinnedMeshRenderer : Renderer
+public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
 {
     [DoNotCopy] Mesh? posed;
     [DoNotCopy] Mesh? posedFrom;
@@ -49,6 +49,20 @@ public sealed class SkinnedMeshRenderer : Renderer
         into.BoneWeights = Array.Empty<BoneWeight>();
         into.BindPoses = Array.Empty<Matrix4x4>();
         into.MarkChanged();
+    }
+
+    /// <summary>
+    /// The pose for a mesh collider on this node: <see cref="BakeMesh"/>, taken into the node's local space
+    /// (the bake keeps scale, the collider applies the node's own).
+    /// </summary>
+    void Physics.IMeshPoseSource.BakePose(Mesh into)
+    {
+        BakeMesh(into);
+        var node = Node;
+        if (Vector3.DistanceSquared(node.LossyScale, Vector3.One) < 1e-10f) return;
+        var toLocal = Matrix4x4.CreateFromQuaternion(node.Rotation) * Matrix4x4.CreateTranslation(node.Position) * node.WorldToLocal;
+        var v = into.Vertices;
+        for (int i = 0; i < v.Length; i++) v[i] = Vector3.Transform(v[i], toLocal);
     }
 
     static T[] CopyOf<T>(T[] source, T[] reuse)
