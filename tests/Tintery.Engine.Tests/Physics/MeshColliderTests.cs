@@ -200,7 +200,7 @@ public sealed class MeshColliderTests : IDisposable
     public void An_empty_mesh_collider_meets_nothing()
     {
         var none = test.MeshCollider("none", null);
-        var empty = test.MeshCollider("empty", new Rendering.Mesh());
+        var empty = test.MeshCollider("empty", new Tintery.Engine.Rendering.Mesh());
         var ray = new Ray(new Vector3(0, 0, -5), Vector3.UnitZ);
 
         Assert.False(test.Physics.Raycast(ray, out _));
