@@ -9,7 +9,7 @@ namespace Tintery.Game.Level;
 /// On the root of every garment template: child 0 is the animation root, child 1 carries the skinned mesh
 /// and its collider on the "Cloth" layer, and the direct child "Bip001" is the skeleton.
 /// </summary>
-public sealed partial class GameCloth : Component
+public sealed class GameCloth : Component
 {
     /// <summary>A top: the customer then also wears a lower garment.</summary>
     public bool isTshirt;

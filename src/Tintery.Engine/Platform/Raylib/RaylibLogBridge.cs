@@ -7,14 +7,14 @@ using RL = Raylib_cs.Raylib;
 namespace Tintery.Engine.Platform;
 
 /// <summary>Routes raylib's own log lines into the engine log, so a smoke run can fail on a warning.</summary>
-internal static unsafe class RaylibLogBridge
+public static unsafe class RaylibLogBridge
 {
     static bool installed;
 
     /// <summary>Warnings and errors raylib reported since start.</summary>
     public static int WarningCount { get; private set; }
 
-    public static void Install()
+    internal static void Install()
     {
         if (installed) return;
         installed = true;
