@@ -4,28 +4,37 @@ using Tintery.Engine.Mathematics;
 namespace Tintery.Engine.Rendering;
 
 /// <summary>
-/// A CPU-side triangle mesh: positions, normals, texture coordinates, and for skinned meshes the bone
-/// weights and bind poses. The renderer uploads it when first drawn and again after <see cref="MarkChanged"/>.
+/// A triangle mesh on the CPU, optionally skinned. The renderer uploads it; the mesh itself holds no GPU handles.
 /// </summary>
+/// <remarks>
+/// Front faces wind counter-clockwise as seen from their front, so they are front faces for OpenGL's default culling
+/// once the renderer flips z into its right-handed frame (which leaves the picture, and so the winding, unchanged).
+/// In the world's left-handed coordinates the outward face normal is therefore cross(c − a, b − a).
+/// Texture coordinates have v = 0 at the first row of texture data.
+/// </remarks>
 public sealed class Mesh
 {
-    public string Name { get; set; } = "Mesh";
+    public Mesh(string name = "")
+    {
+        Name = name;
+    }
 
-    public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();
+    public string Name { get; set; }
 
-    public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+    public Vector3[] Vertices { get; set; } = [];
 
-    /// <summary>Texture coordinates; v = 0 is the bottom row of the texture.</summary>
-    public Vector2[] Uv { get; set; } = Array.Empty<Vector2>();
+    public Vector3[] Normals { get; set; } = [];
+
+    public Vector2[] Uv { get; set; } = [];
 
     /// <summary>Three vertex indices per triangle.</summary>
-    public int[] Triangles { get; set; } = Array.Empty<int>();
+    public int[] Triangles { get; set; } = [];
 
-    /// <summary>Per vertex, for skinned meshes; empty otherwise.</summary>
-    public BoneWeight[] BoneWeights { get; set; } = Array.Empty<BoneWeight>();
+    /// <summary>One entry per vertex, or empty for a mesh that is not skinned.</summary>
+    public BoneWeight[] BoneWeights { get; set; } = [];
 
-    /// <summary>Per bone: the inverse of the bone's world matrix in the rest pose (row-vector convention).</summary>
-    public Matrix4x4[] BindPoses { get; set; } = Array.Empty<Matrix4x4>();
+    /// <summary>Per bone: the inverse of the bone's world matrix in the rest pose (mesh space to bone space).</summary>
+    public Matrix4x4[] BindPoses { get; set; } = [];
 
     public Bounds Bounds { get; set; }
 
@@ -33,35 +42,57 @@ public sealed class Mesh
 
     public int TriangleCount => Triangles.Length / 3;
 
-    /// <summary>Bumped by <see cref="MarkChanged"/>, so a renderer knows to upload again.</summary>
+    public bool IsSkinned => BoneWeights.Length > 0;
+
+    /// <summary>Bumped by <see cref="MarkChanged"/>, so the renderer and colliders know to take the arrays again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Says the arrays were changed in place (or replaced).</summary>
     public void MarkChanged() => Version++;
 
-    public void RecalculateBounds() => Bounds = Bounds.FromPoints(Vertices);
+    /// <summary>The area-weighted face normal of triangle <paramref name="triangle"/> (not normalized).</summary>
+    public Vector3 FaceNormal(int triangle)
+    {
+        Vector3 a = Vertices[Triangles[triangle * 3]];
+        Vector3 b = Vertices[Triangles[triangle * 3 + 1]];
+        Vector3 c = Vertices[Triangles[triangle * 3 + 2]];
+        return Vector3.Cross(c - a, b - a);
+    }
 
-    /// <summary>Smooth normals: area-weighted face normals summed per vertex.</summary>
+    /// <summary>
+    /// Smooth normals from the area-weighted normals of the faces around each vertex. Vertices at the same position
+    /// share one normal, so seams where texture coordinates split the mesh do not show in the shading.
+    /// </summary>
     public void RecalculateNormals()
     {
-        var normals = new Vector3[Vertices.Length];
-        var t = Triangles;
-        for (int i = 0; i + 2 < t.Length; i += 3)
+        var sums = new Vector3[Vertices.Length];
+        for (int t = 0; t < Triangles.Length; t += 3)
         {
-            Vector3 a = Vertices[t[i]], b = Vertices[t[i + 1]], c = Vertices[t[i + 2]];
-            // Left-handed frame: clockwise triangles seen from the front face the viewer.
-            Vector3 n = Vector3.Cross(b - a, c - a);
-            normals[t[i]] += n;
-            normals[t[i + 1]] += n;
-            normals[t[i + 2]] += n;
+            int a = Triangles[t], b = Triangles[t + 1], c = Triangles[t + 2];
+            Vector3 n = Vector3.Cross(Vertices[c] - Vertices[a], Vertices[b] - Vertices[a]);
+            sums[a] += n;
+            sums[b] += n;
+            sums[c] += n;
         }
-        for (int i = 0; i < normals.Length; i++)
-            normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+
+        var byPosition = new Dictionary<Vector3, Vector3>(Vertices.Length);
+        for (int i = 0; i < Vertices.Length; i++)
+            byPosition[Vertices[i]] = byPosition.TryGetValue(Vertices[i], out var s) ? s + sums[i] : sums[i];
+
+        var normals = new Vector3[Vertices.Length];
+        for (int i = 0; i < Vertices.Length; i++)
+        {
+            Vector3 n = byPosition[Vertices[i]];
+            float length = n.Length();
+            normals[i] = length > 1e-20f ? n / length : Vector3.UnitY;
+        }
         Normals = normals;
     }
 
-    public Mesh Clone() => new()
+    public void RecalculateBounds() => Bounds = Bounds.Enclosing(Vertices);
+
+    public Mesh Clone() => new(Name)
     {
-        Name = Name,
         Vertices = (Vector3[])Vertices.Clone(),
         Normals = (Vector3[])Normals.Clone(),
         Uv = (Vector2[])Uv.Clone(),

@@ -71,7 +71,7 @@ internal sealed class PaintRig
                 float fx = (float)x / grid, fy = (float)y / grid;
                 vertices[y * n + x] = new Vector3(fx - 0.5f, fy - 0.5f, 0f);
                 uv[y * n + x] = new Vector2(0.1f + 0.8f * fx, 0.1f + 0.8f * fy);
-                weights[y * n + x] = new BoneWeight(0);
+                weights[y * n + x] = BoneWeight.Single(0);
             }
         var tris = new List<int>();
         for (int y = 0; y < grid; y++)

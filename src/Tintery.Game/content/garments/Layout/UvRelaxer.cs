@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Tintery.Game.Content;
+
+/// <summary>
+/// Flattens an island: from its first guess, pulls every triangle edge towards its length on the garment, so the
+/// island takes the shape of the garment's real pattern piece and texels cover it evenly.
+/// </summary>
+internal static class UvRelaxer
+{
+    public static void Relax(ClothSurface cloth, int islandIndex, int iterations)
+    {
+        var island = cloth.Islands[islandIndex];
+        var edges = new HashSet<(int, int)>();
+        foreach (var f in cloth.Faces)
+        {
+            if (f.Island != islandIndex) continue;
+            edges.Add(Key(f.A, f.B));
+            edges.Add(Key(f.B, f.C));
+            edges.Add(Key(f.C, f.A));
+        }
+        var list = edges.OrderBy(e => e.Item1).ThenBy(e => e.Item2).ToArray();
+        var rest = new float[list.Length];
+        for (int e = 0; e < list.Length; e++)
+            rest[e] = Vector3.Distance(cloth.Points[island.PointOf[list[e].Item1]], cloth.Points[island.PointOf[list[e].Item2]]);
+
+        var flat = island.Flat;
+        var uv = flat.ToArray();
+        for (int it = 0; it < iterations; it++)
+        {
+            for (int e = 0; e < list.Length; e++)
+            {
+                var (a, b) = list[e];
+                Vector2 d = uv[b] - uv[a];
+                float length = d.Length();
+                if (length < 1e-9f) continue;
+                Vector2 push = d * (0.5f * (length - rest[e]) / length);
+                uv[a] += push;
+                uv[b] -= push;
+            }
+        }
+        for (int i = 0; i < uv.Length; i++) flat[i] = uv[i];
+    }
+
+    static (int, int) Key(int a, int b) => a < b ? (a, b) : (b, a);
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Tintery.Game.Content;
+
+/// <summary>
+/// One texture island of a garment under construction: its own vertices, each standing on a point of the surface,
+/// with a flat position in metres (laid out later). A point on a cut inside the island has two vertices.
+/// </summary>
+internal sealed class ClothIsland(string name)
+{
+    public string Name { get; } = name;
+
+    public List<int> PointOf { get; } = [];
+
+    public List<Vector2> Flat { get; } = [];
+
+    public int VertexCount => PointOf.Count;
+
+    public int AddVertex(int point, Vector2 flat)
+    {
+        PointOf.Add(point);
+        Flat.Add(flat);
+        return PointOf.Count - 1;
+    }
+}
