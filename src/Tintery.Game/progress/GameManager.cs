@@ -1,4 +1,5 @@
 using Tintery.Engine;
+using Tintery.Engine.Core;
 using Tintery.Engine.Rendering;
 using Tintery.Game.Core;
 using Tintery.Game.Level;
@@ -135,6 +136,14 @@ public sealed partial class GameManager : Singleton<GameManager>
         <= 22 => 40,
         _ => 25,
     };
+
+    /// <summary>A new copy of the garment model (template "cloth/cloth" + id); the caller places it.</summary>
+    public Node GetClothById(int clothId)
+    {
+        var template = World.Assets.Load<Node>("cloth/cloth" + clothId)
+            ?? throw new ArgumentOutOfRangeException(nameof(clothId), clothId, $"There is no garment {clothId}.");
+        return Node.Instantiate(template);
+    }
 
     /// <summary>The number of orders of a day: day + 1 up to day 4, then 3 to 5 at random.</summary>
     public int GetNewDayLevelCount(int day) => day <= 4 ? day + 1 : World.Current.Random.Range(3, 6);

@@ -1,0 +1,63 @@
+using System.Runtime.InteropServices;
+using Tintery.Engine;
+using Tintery.Engine.Core;
+using Tintery.Engine.Mathematics;
+using Tintery.Engine.Physics;
+using Tintery.Engine.Rendering;
+using Tintery.Game.Level;
+
+namespace Tintery.Game.Content;
+
+/// <summary>
+/// Wraps a garment's data as the template the game loads from "cloth/cloth" + id: the root with its
+/// <see cref="GameCloth"/>, child 0 the animation root, child 1 the skinned mesh with its collider on the
+/// "Cloth" layer, and the skeleton "Bip001".
+/// </summary>
+public static class GarmentTemplates
+{
+    public static void Register(World world)
+    {
+        foreach (int id in GarmentCatalog.Ids)
+        {
+            int n = id;
+            world.Assets.AddLazy(GarmentCatalog.ResourcePath(n), () => Build(world, GarmentCatalog.Build(n)));
+        }
+    }
+
+    public static Node Build(World world, GarmentModel model)
+    {
+        var root = Node.CreateTemplate(model.Name);
+        var animation = Node.CreateTemplate("animation");
+        animation.SetParent(root, false);
+        var meshNode = Node.CreateTemplate(model.Name + "_mesh");
+        meshNode.SetParent(root, false);
+        var skeleton = SkeletonNodes.Build(root, asTemplate: true);
+
+        var texture = new Texture2D(GarmentModel.TextureSize, GarmentModel.TextureSize,
+            MemoryMarshal.Cast<byte, Color32>(model.Texture).ToArray(), mipmaps: true) { Name = model.Name };
+        texture.Apply();
+        world.Assets.Add(model.ResourcePath + "/texture", texture); // the registry owns and frees it
+
+        var skinned = meshNode.AddComponent<SkinnedMeshRenderer>();
+        skinned.SharedMesh = model.Mesh;
+        skinned.Bones = model.BoneNames.Select(name => skeleton[HumanSkeleton.IndexOf(name)]).ToArray();
+        skinned.RootBone = skeleton[0];
+        skinned.SharedMaterial = new Material(world.Rendering.Shaders.Find("Tintery/Lit")!)
+        {
+            Name = model.Name,
+            MainTexture = texture,
+        };
+
+        meshNode.Layer = world.Layers.NameToLayer("Cloth");
+        var collider = meshNode.AddComponent<MeshCollider>();
+        collider.sharedMesh = model.Mesh;
+        collider.poseSource = skinned;
+
+        var cloth = root.AddComponent<GameCloth>();
+        cloth.isTshirt = model.IsTop;
+        cloth.dipDyePos = model.DipDyePos;
+        cloth.dipDyeScale = model.DipDyeScale;
+        cloth.SetChild();
+        return root;
+    }
+}
