@@ -1,0 +1,8 @@
+namespace Tintery.Engine.Promises;
+
+public enum PromiseState
+{
+    Pending,
+    Resolved,
+    Rejected,
+}
