@@ -80,7 +80,8 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler, ITween
 
     void IDragHandler.OnBeginDrag(PointerEventData e)
     {
-        if (Content == null || !ViewRect.TryViewToLocal(e.Position, out dragStartLocal)) return;
+        // From where the pointer went down, so the content stays under the finger from the first pixel.
+        if (Content == null || !ViewRect.TryViewToLocal(e.PressPosition, out dragStartLocal)) return;
         contentStart = ContentPosition;
         dragging = true;
     }
