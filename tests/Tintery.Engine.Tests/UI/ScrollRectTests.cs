@@ -158,7 +158,7 @@ public class ScrollRectTests
         Assert.Equal(new PixelRect(120, 280, 300, 400), clip.Rect); // the 600 x 800 view at half scale, y down
         Assert.IsType<RecordingPainter.Unclip>(painter.Calls.Last());
         Assert.Null(scene.Ui.Raycast(scene.ToView(UiScene.CenterOf(below))));
-        list.Scroll.VerticalNormalizedPosition = 0f;
+        list.Scroll.VerticalNormalizedPosition = 0.75f; // up 300: now inside the view
         Assert.Same(below.Node, scene.Ui.Raycast(scene.ToView(UiScene.CenterOf(below))));
     }
 
