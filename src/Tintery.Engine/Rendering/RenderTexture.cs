@@ -6,6 +6,8 @@ public sealed class RenderTexture : Texture
     public RenderTexture(int width, int height, int depthBits = 24, RenderTextureFormat format = RenderTextureFormat.ARGB32, bool linear = true)
         : base(width, height)
     {
+        if (depthBits is not (0 or 16 or 24 or 32))
+            throw new ArgumentOutOfRangeException(nameof(depthBits), $"Depth bits are 0, 16, 24 or 32, not {depthBits}.");
         DepthBits = depthBits;
         Format = format;
         Linear = linear;
@@ -20,4 +22,17 @@ public sealed class RenderTexture : Texture
 
     /// <summary>Whether the device should build mipmaps when asked (after a paint stroke ends).</summary>
     public bool UseMipMap { get; set; }
+
+    /// <summary>The target draws go to in the running world; null is the game view on the screen.</summary>
+    public static RenderTexture? Active
+    {
+        get => World.Current.Rendering.ActiveTarget;
+        set => World.Current.Rendering.ActiveTarget = value;
+    }
+
+    /// <summary>A target from the running world's pool (see <see cref="RenderTexturePool"/>).</summary>
+    public static RenderTexture GetTemporary(int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.ARGB32, bool linear = true) =>
+        World.Current.Rendering.Pool.GetTemporary(width, height, depthBits, format, linear);
+
+    public static void ReleaseTemporary(RenderTexture? texture) => World.Current.Rendering.Pool.ReleaseTemporary(texture);
 }

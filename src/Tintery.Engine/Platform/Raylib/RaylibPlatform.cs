@@ -63,6 +63,7 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
     {
         UpdateView();
         RL.BeginDrawing();
+        RaylibScreen.ResetToWindow(); // rendering may have left a target or the game view's viewport current
         RL.ClearBackground(Letterbox);
         var v = View;
         RL.DrawRectangle(v.X, v.Y, v.Width, v.Height, Clear);

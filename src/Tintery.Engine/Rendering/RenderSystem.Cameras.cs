@@ -1,0 +1,79 @@
+using System.Numerics;
+using Tintery.Engine.Logging;
+
+namespace Tintery.Engine.Rendering;
+
+public sealed partial class RenderSystem
+{
+    readonly List<DrawItem> drawList = new();
+    Camera[] cameraOrder = new Camera[4];
+    int cameraCount;
+
+    // Stable insertion sort by depth into a reused buffer: there are only a few cameras.
+    void SortCameras()
+    {
+        if (cameraOrder.Length < cameras.Count) cameraOrder = new Camera[cameras.Count * 2];
+        cameraCount = 0;
+        foreach (var camera in cameras)
+        {
+            int at = cameraCount++;
+            while (at > 0 && cameraOrder[at - 1].Depth > camera.Depth)
+            {
+                cameraOrder[at] = cameraOrder[at - 1];
+                at--;
+            }
+            cameraOrder[at] = camera;
+        }
+    }
+
+    /// <summary>Draws what one camera sees into its target (or the game view), then restores the active target.</summary>
+    internal void RenderCamera(Camera camera)
+    {
+        var previous = activeTarget;
+        ActiveTarget = camera.TargetTexture;
+        try
+        {
+            switch (camera.ClearFlags)
+            {
+                case CameraClearFlags.SolidColor: Device.Clear(camera.BackgroundColor, depth: true); break;
+                case CameraClearFlags.Depth: Device.Clear(null, depth: true); break;
+            }
+            var node = camera.Node;
+            var view = new CameraView(camera.WorldToCameraMatrix, camera.ProjectionMatrix, node.Position, node.Forward);
+            CollectDrawItems(camera, view);
+            for (int i = 0; i < drawList.Count; i++)
+            {
+                var renderer = drawList[i].Renderer;
+                try
+                {
+                    renderer.Draw(this, view);
+                }
+                catch (Exception e)
+                {
+                    Log.Error(e, $"{renderer.GetType().Name} on '{renderer.Node.Path}' failed to draw");
+                }
+            }
+        }
+        finally
+        {
+            drawList.Clear();
+            ActiveTarget = previous;
+        }
+    }
+
+    void CollectDrawItems(Camera camera, in CameraView view)
+    {
+        drawList.Clear();
+        int mask = camera.CullingMask;
+        int frame = FrameCount;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if ((mask & (1 << (r.Node.Layer & 31))) == 0) continue;
+            if (!r.Prepare(frame, out var center)) continue;
+            var material = r.DrawMaterial(this);
+            drawList.Add(new DrawItem(r, material.RenderQueue, Vector3.Dot(center - view.Position, view.Forward), i));
+        }
+        drawList.Sort(DrawItemOrder.Instance);
+    }
+}

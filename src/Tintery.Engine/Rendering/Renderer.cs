@@ -1,0 +1,57 @@
+using System.Numerics;
+using Tintery.Engine.Core;
+
+namespace Tintery.Engine.Rendering;
+
+/// <summary>
+/// Base of the components cameras draw. <see cref="SharedMaterial"/> may be shared with other renderers (a
+/// template's); reading <see cref="Material"/> gives this renderer its own copy on first access, and from then
+/// on the renderer draws with that copy, so changing it never touches the shared one.
+/// </summary>
+public abstract class Renderer : Component
+{
+    Material? sharedMaterial;
+    [DoNotCopy] Material? instance;
+    [DoNotCopy] internal int slot = -1;
+
+    /// <summary>The material as given (possibly shared). Setting it drops the renderer's own copy.</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterial;
+        set
+        {
+            sharedMaterial = value;
+            instance = null;
+        }
+    }
+
+    /// <summary>This renderer's own material: a copy of the shared one, made on first access. Setting it uses the given one as is.</summary>
+    public Material Material
+    {
+        get => instance ??= new Material(sharedMaterial ?? DefaultMaterial(World.Rendering)) { Name = (sharedMaterial?.Name ?? "Default") + " (Instance)" };
+        set => instance = value ?? throw new ArgumentNullException(nameof(value), "A renderer's material cannot be set to null; set SharedMaterial instead.");
+    }
+
+    /// <summary>Whether <see cref="Material"/> was read or set, so the renderer has its own copy.</summary>
+    public bool HasOwnMaterial => instance != null;
+
+    /// <summary>The material the renderer draws with.</summary>
+    internal Material DrawMaterial(RenderSystem system) => instance ?? sharedMaterial ?? DefaultMaterial(system);
+
+    private protected virtual Material DefaultMaterial(RenderSystem system) => system.DefaultMaterial;
+
+    /// <summary>Gets the renderer ready to draw this frame; false when it has nothing to draw.</summary>
+    internal abstract bool Prepare(int frame, out Vector3 worldCenter);
+
+    internal abstract void Draw(RenderSystem system, in CameraView view);
+
+    protected override void OnEnable() => World.Rendering.Register(this);
+
+    protected override void OnDisable() => World.Rendering.Unregister(this);
+
+    protected override void OnCopied(Component source)
+    {
+        // A copied node gets its own copy of an own material, never the original's object.
+        if (source is Renderer { instance: { } own }) instance = new Material(own);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tintery.Engine.Rendering;
+
+internal enum ShaderParameterKind
+{
+    Float,
+    Vector,
+    Matrix,
+    Texture,
+}

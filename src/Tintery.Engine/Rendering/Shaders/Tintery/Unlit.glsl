@@ -1,0 +1,24 @@
+// Texture times colour, no light: opaque.
+uniform sampler2D _MainTex;
+uniform vec4 _Color = vec4(1.0);
+
+#pragma vertex
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+uniform mat4 mvp;
+out vec2 fragTexCoord;
+
+void main()
+{
+    fragTexCoord = vertexTexCoord;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}
+
+#pragma fragment
+in vec2 fragTexCoord;
+out vec4 finalColor;
+
+void main()
+{
+    finalColor = texture(_MainTex, fragTexCoord) * _Color;
+}

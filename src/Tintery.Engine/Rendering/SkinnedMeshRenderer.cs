@@ -1,0 +1,104 @@
+using System.Numerics;
+using Tintery.Engine.Core;
+using Tintery.Engine.Mathematics;
+
+namespace Tintery.Engine.Rendering;
+
+/// <summary>
+/// Draws a mesh deformed by a skeleton: each vertex follows the <see cref="Bones"/> its bone weights name, through
+/// the mesh's bind poses. Skinning runs on the CPU, once per rendered frame however many cameras draw it.
+/// Without bones or bone weights the mesh moves rigidly with the renderer's node; a missing (destroyed) bone or
+/// an index past the end of <see cref="Bones"/> does the same for the vertices it holds.
+/// </summary>
+public sealed class SkinnedMeshRenderer : Renderer
+{
+    [DoNotCopy] Mesh? posed;
+    [DoNotCopy] Mesh? posedFrom;
+    [DoNotCopy] Matrix4x4[] matrices = Array.Empty<Matrix4x4>();
+    [DoNotCopy] int posedFrame = -1;
+    [DoNotCopy] Vector3 posedCenter;
+
+    public Mesh? SharedMesh { get; set; }
+
+    /// <summary>The skeleton's nodes, indexed by the mesh's bone weights and bind poses.</summary>
+    public Node[] Bones { get; set; } = Array.Empty<Node>();
+
+    /// <summary>The top of the skeleton (kept for the game's use; skinning needs only <see cref="Bones"/>).</summary>
+    public Node? RootBone { get; set; }
+
+    /// <summary>
+    /// Writes the current pose into <paramref name="into"/>: positions and normals in the frame of the renderer's
+    /// node without its scale (its world rotation and position), so that
+    /// <c>node.LocalToWorld x scale(1 / node.LossyScale)</c> takes them to world space. Texture coordinates and
+    /// triangles are copied; the result has no bones. Reuses the mesh's arrays when their sizes fit.
+    /// </summary>
+    public void BakeMesh(Mesh into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        var mesh = SharedMesh ?? throw new InvalidOperationException($"'{Node.Path}' has no mesh to bake.");
+        var node = Node;
+        var toLocal = Matrix4x4.CreateTranslation(-node.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(node.Rotation));
+        int n = mesh.VertexCount;
+        var positions = into.Vertices.Length == n && !ReferenceEquals(into.Vertices, mesh.Vertices) ? into.Vertices : new Vector3[n];
+        var normals = into.Normals.Length == n && !ReferenceEquals(into.Normals, mesh.Normals) ? into.Normals : new Vector3[n];
+        into.Bounds = Pose(mesh, toLocal, positions, normals);
+        into.Vertices = positions;
+        into.Normals = normals;
+        into.Uv = CopyOf(mesh.Uv, into.Uv);
+        into.Triangles = CopyOf(mesh.Triangles, into.Triangles);
+        into.BoneWeights = Array.Empty<BoneWeight>();
+        into.BindPoses = Array.Empty<Matrix4x4>();
+        into.MarkChanged();
+    }
+
+    static T[] CopyOf<T>(T[] source, T[] reuse)
+    {
+        var target = reuse.Length == source.Length && !ReferenceEquals(reuse, source) ? reuse : new T[source.Length];
+        source.AsSpan().CopyTo(target);
+        return target;
+    }
+
+    Bounds Pose(Mesh mesh, in Matrix4x4 toSpace, Vector3[] positions, Vector3[] normals)
+    {
+        var bones = Bones;
+        if (matrices.Length != bones.Length + 1) matrices = new Matrix4x4[bones.Length + 1];
+        Skinning.BoneMatrices(mesh, bones, Node.LocalToWorld, toSpace, matrices);
+        return Skinning.Apply(mesh, matrices, positions, normals);
+    }
+
+    internal override bool Prepare(int frame, out Vector3 worldCenter)
+    {
+        var mesh = SharedMesh;
+        if (mesh == null || mesh.TriangleCount == 0) { worldCenter = default; return false; }
+        if (posedFrame != frame || !ReferenceEquals(posedFrom, mesh))
+        {
+            var target = PosedMeshFor(mesh);
+            var bounds = Pose(mesh, Matrix4x4.Identity, target.Vertices, target.Normals);
+            target.Bounds = bounds;
+            target.MarkChanged();
+            posedCenter = bounds.Center;
+            posedFrame = frame;
+        }
+        worldCenter = posedCenter;
+        return true;
+    }
+
+    // The drawn pose, in world space: own positions and normals, the shared mesh's texture coordinates and triangles.
+    Mesh PosedMeshFor(Mesh mesh)
+    {
+        if (posed != null && ReferenceEquals(posedFrom, mesh) && posed.Vertices.Length == mesh.VertexCount
+            && ReferenceEquals(posed.Uv, mesh.Uv) && ReferenceEquals(posed.Triangles, mesh.Triangles))
+            return posed;
+        posedFrom = mesh;
+        posed ??= new Mesh();
+        posed.Name = mesh.Name + " (posed)";
+        posed.Vertices = new Vector3[mesh.VertexCount];
+        posed.Normals = new Vector3[mesh.VertexCount];
+        posed.Uv = mesh.Uv;
+        posed.Triangles = mesh.Triangles;
+        return posed;
+    }
+
+    internal override void Draw(RenderSystem system, in CameraView view) =>
+        system.Device.DrawMesh(posed!, DrawMaterial(system), view.For(Matrix4x4.Identity), null, system.Globals);
+}

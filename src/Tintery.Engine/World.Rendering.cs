@@ -1,0 +1,16 @@
+using Tintery.Engine.Platform;
+using Tintery.Engine.Rendering;
+
+namespace Tintery.Engine;
+
+public sealed partial class World
+{
+    RenderSystem? rendering;
+
+    /// <summary>
+    /// This world's rendering, made on first use with the graphics device that suits the platform (raylib with a
+    /// window, headless without) and hooked into <see cref="FramePhase.Render"/> then. A system that draws over the
+    /// 3D view (the UI) touches this before adding itself, so it runs after.
+    /// </summary>
+    public RenderSystem Rendering => rendering ??= new RenderSystem(this, GraphicsDeviceFactory.Create(Platform));
+}
