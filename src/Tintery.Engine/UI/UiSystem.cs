@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintery.Engine.Core;
+using Tintery.Engine.Platform;
 
 namespace Tintery.Engine.UI;
 
@@ -18,7 +19,8 @@ public sealed partial class UiSystem
     public UiSystem(World world)
     {
         World = world;
-        Painter = world.Platform is IUiPainterFactory factory ? factory.CreateUiPainter() : NullUiPainter.Instance;
+        _ = world.Rendering; // made first, so its pass runs before ours and the UI draws over the 3D view
+        Painter = UiPainterFactory.Create(world);
         world.AddSystem(FramePhase.UiEvents, new UiEventPass(this));
         world.AddSystem(FramePhase.Render, new UiRenderPass(this));
     }
