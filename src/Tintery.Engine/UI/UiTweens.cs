@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintery.Engine.Mathematics;
+using Tintery.Engine.Rendering;
 using Tintery.Engine.Tweening;
 
 namespace Tintery.Engine.UI;
@@ -14,6 +15,10 @@ public static class UiTweens
 {
     public static Tween FadeTo(this TweenManager tweens, Graphic graphic, float alpha, float duration) =>
         tweens.To(() => graphic.Alpha, a => graphic.Alpha = a, alpha, duration).SetTarget(graphic);
+
+    /// <summary>Fades a sprite in the world (its tint's alpha).</summary>
+    public static Tween FadeTo(this TweenManager tweens, SpriteRenderer sprite, float alpha, float duration) =>
+        tweens.To(() => sprite.Color.A, a => sprite.Color = sprite.Color with { A = a }, alpha, duration).SetTarget(sprite);
 
     public static Tween ColorTo(this TweenManager tweens, Graphic graphic, Color color, float duration) =>
         tweens.To(() => graphic.Color.ToVector4(), c => graphic.Color = Color.FromVector4(c), color.ToVector4(), duration).SetTarget(graphic);
