@@ -20,6 +20,26 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler, ITween
     [DoNotCopy] Vector2 lastPosition;
     [DoNotCopy] bool hasLastPosition;
 
+    /// <summary>
+    /// Makes a vertical scroll view under <paramref name="parent"/>: a viewport of <paramref name="size"/> that
+    /// clips (a <see cref="RectMask"/>) and catches drags in the gaps between items (a clear image), and a
+    /// content as wide as the viewport, pinned to its top, to put the items in (give it a layout group that fits its height).
+    /// </summary>
+    public static ScrollRect Create(string name, Node parent, Vector2 size)
+    {
+        var viewport = RectTransform.Create(name, parent).Place(new Vector2(0.5f), Vector2.Zero, size);
+        viewport.Node.AddComponent<Image>().Color = Mathematics.Color.Clear;
+        viewport.Node.AddComponent<RectMask>();
+        var scroll = viewport.Node.AddComponent<ScrollRect>();
+        var content = RectTransform.Create("content", viewport.Node);
+        content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(0f, size.Y);
+        content.AnchoredPosition = Vector2.Zero;
+        scroll.Content = content;
+        return scroll;
+    }
+
     public RectTransform? Content { get; set; }
 
     /// <summary>The window the content shows through; the scroll view's own rectangle when null.</summary>
