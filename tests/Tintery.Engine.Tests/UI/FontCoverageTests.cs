@@ -26,7 +26,7 @@ public class FontCoverageTests
     }
 
     [Fact]
-    public void The_font_has_printable_ASCII_the_common_punctuation_and_the_most_common_Chinese_characters()
+    public void The_font_has_printable_ASCII_the_common_punctuation_the_most_common_Chinese_characters_and_those_listed_for_it()
     {
         var wanted = Enumerable.Range(0x20, 0x7F - 0x20).ToList();
         wanted.AddRange("，。！？：；、“”‘’（）《》…—·￥％".EnumerateRunes().Select(r => r.Value));
@@ -39,8 +39,13 @@ public class FontCoverageTests
                 wanted.Add(char.ConvertToUtf32(gb2312.GetString([(byte)hi, (byte)lo]), 0));
             }
 
-        Assert.Empty(wanted.Where(c => !Covered.Value.Contains(c)).Select(char.ConvertFromUtf32));
         Assert.Equal(3755 + 95 + 20, wanted.Distinct().Count());
+        var listed = File.ReadAllLines(Path.Combine(Root, "tools", "font-extra-chars.txt")).Where(l => !l.StartsWith('#'))
+            .SelectMany(l => l.Trim().EnumerateRunes()).Select(r => r.Value).ToList();
+        Assert.NotEmpty(listed);
+        wanted.AddRange(listed);
+
+        Assert.Empty(wanted.Where(c => !Covered.Value.Contains(c)).Select(char.ConvertFromUtf32));
     }
 
     [Fact]

@@ -22,6 +22,7 @@ internal sealed class RaylibFontCache : IDisposable
         public Font Font;
         public readonly HashSet<int> Codepoints = new();
         public int LastUsed;
+        public bool Failed; // not tried again: one error line, not one a frame
     }
 
     readonly Dictionary<(UiFont Font, int Size), Atlas> atlases = new();
@@ -62,6 +63,7 @@ internal sealed class RaylibFontCache : IDisposable
             atlases[key] = atlas;
         }
         atlas!.LastUsed = frame;
+        if (atlas.Failed) return atlas.Font;
 
         bool grow = fresh;
         foreach (var g in glyphs)
@@ -86,6 +88,7 @@ internal sealed class RaylibFontCache : IDisposable
         if (atlas.Font.Texture.Id == 0)
         {
             Log.Error($"The font '{font.Name}' could not be rasterized at {rasterHeight} px");
+            atlas.Failed = true;
             return;
         }
         atlas.Codepoints.UnionWith(list);
