@@ -13,4 +13,14 @@ public sealed partial class World
     /// 3D view (the UI) touches this before adding itself, so it runs after.
     /// </summary>
     public RenderSystem Rendering => rendering ??= new RenderSystem(this, GraphicsDeviceFactory.Create(Platform));
+
+    /// <summary>
+    /// Starts this world's rendering on a device of one's choosing (tests, tools), with the game's shaders looked
+    /// for in <paramref name="shaderFolders"/> (the folder beside the executable when none are given).
+    /// </summary>
+    public RenderSystem StartRendering(IGraphicsDevice device, params string[] shaderFolders)
+    {
+        if (rendering != null) throw new InvalidOperationException("This world's rendering has already started.");
+        return rendering = new RenderSystem(this, device, shaderFolders);
+    }
 }

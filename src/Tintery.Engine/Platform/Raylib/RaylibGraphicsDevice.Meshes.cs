@@ -110,6 +110,7 @@ internal sealed partial class RaylibGraphicsDevice
         RlglApi.DrawRenderBatchActive();
         var gpu = MeshFor(mesh);
         ApplyState(material.RenderState);
+        BindTextures(material, block, globals);
         RlglApi.EnableShader(shader.Program);
         SetUniforms(material, shader, transforms, block, globals);
         RlglApi.EnableVertexArray(gpu.VertexArray);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Material = Tintery.Engine.Rendering.Material;
 using Shader = Tintery.Engine.Rendering.Shader;
-using Tintery.Engine.Logging;
 using Tintery.Engine.Rendering;
 using RlglApi = Raylib_cs.Rlgl;
 
@@ -43,6 +42,26 @@ internal sealed partial class RaylibGraphicsDevice
     GpuShader? ShaderFor(Shader shader) =>
         shader.DeviceHandle is GpuShader { Freed: false } gpu && live.Contains(gpu) ? gpu : null;
 
+    /// <summary>
+    /// Binds each sampler's texture to its unit. Runs before the program is made current: a texture uploaded on
+    /// first use while the program was current left the next glUniform failing (GL_INVALID_OPERATION).
+    /// </summary>
+    void BindTextures(Material material, ParameterSet? block, ParameterSet globals)
+    {
+        var uniforms = material.Shader.Uniforms;
+        for (int i = 0; i < uniforms.Count; i++)
+        {
+            var u = uniforms[i];
+            if (u.Type != ShaderUniformType.Sampler2D) continue;
+            var texture = Lookup(u.Name, material, block, globals, out var p) ? p.Texture : null;
+            RlglApi.ActiveTextureSlot(u.TextureUnit);
+            RlglApi.EnableTexture(texture != null ? TextureIdFor(texture) : RlglApi.GetTextureIdDefault());
+        }
+    }
+
+    static bool Lookup(string name, Material material, ParameterSet? block, ParameterSet globals, out ShaderParameter p) =>
+        (block != null && block.TryGet(name, out p)) || material.TryGet(name, out p) || globals.TryGet(name, out p);
+
     unsafe void SetUniforms(Material material, GpuShader gpu, in DrawTransforms t, ParameterSet? block, ParameterSet globals)
     {
         var uniforms = material.Shader.Uniforms;
@@ -64,13 +83,11 @@ internal sealed partial class RaylibGraphicsDevice
                     SetVector(location, ShaderUniformType.Vec3, new Vector4(t.CameraPosition, 1f));
                     continue;
             }
-            bool found = (block != null && block.TryGet(u.Name, out var p)) || material.TryGet(u.Name, out p) || globals.TryGet(u.Name, out p);
+            bool found = Lookup(u.Name, material, block, globals, out var p);
             switch (u.Type)
             {
                 case ShaderUniformType.Sampler2D:
                     int unit = u.TextureUnit;
-                    RlglApi.ActiveTextureSlot(unit);
-                    RlglApi.EnableTexture(found && p.Texture != null ? TextureIdFor(p.Texture) : RlglApi.GetTextureIdDefault());
                     RlglApi.SetUniform(location, &unit, (int)ShaderUniformDataType.Sampler2D, 1);
                     break;
                 case ShaderUniformType.Mat4:

@@ -1,0 +1,54 @@
+using Tintery.Engine.Mathematics;
+using Tintery.Engine.Platform;
+using Tintery.Engine.Rendering;
+
+namespace Tintery.Engine.Tests.Rendering.Support;
+
+/// <summary>A headless device that writes down what it is asked to do, so tests can check order and targets.</summary>
+internal sealed class RecordingDevice : IGraphicsDevice
+{
+    readonly HeadlessGraphicsDevice inner;
+
+    public RecordingDevice(int width = 540, int height = 960) => inner = new HeadlessGraphicsDevice(new HeadlessPlatform(width, height));
+
+    public readonly record struct Draw(Mesh Mesh, Material Material, RenderTexture? Target, DrawTransforms Transforms, int MeshVersion, Texture? BlockTexture);
+
+    public List<Draw> Draws { get; } = new();
+
+    /// <summary>"target:name" and "clear" lines, in order.</summary>
+    public List<string> Events { get; } = new();
+
+    public RenderTexture? Target { get; private set; }
+
+    public bool IsHeadless => true;
+    public int ScreenWidth => inner.ScreenWidth;
+    public int ScreenHeight => inner.ScreenHeight;
+    public void BeginFrame() { }
+    public bool CompileShader(Shader shader) => true;
+    public void FreeShader(Shader shader) { }
+    public void UploadMesh(Mesh mesh) { }
+    public void FreeMesh(Mesh mesh) { }
+    public void UploadTexture(Texture texture) { }
+    public void FreeTexture(Texture texture) { }
+
+    public void SetRenderTarget(RenderTexture? target)
+    {
+        Target = target;
+        Events.Add("target:" + (target?.Name ?? "screen"));
+    }
+
+    public void Clear(Color? color, bool depth) => Events.Add(color == null ? "clear depth" : "clear");
+
+    public void DrawMesh(Mesh mesh, Material material, in DrawTransforms transforms, ParameterSet? block, ParameterSet globals)
+    {
+        Draws.Add(new Draw(mesh, material, Target, transforms, mesh.Version, block?.GetTexture(Material.MainTextureName)));
+        Events.Add("draw:" + mesh.Name);
+    }
+
+    public void DrawTexture(Texture texture, Rect destination, Rect source, Color tint) { }
+    public void ReadPixels(RenderTexture source, Span<Color32> into) => into.Clear();
+    public void ReadScreenPixels(Span<Color32> into) => into.Clear();
+    public void GenerateMipmaps(RenderTexture target) => Events.Add("mipmaps:" + target.Name);
+    public void EndRendering() => Events.Add("end");
+    public void Dispose() { }
+}
