@@ -29,7 +29,8 @@ public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
     /// <summary>
     /// Writes the current pose into <paramref name="into"/>: positions and normals in the frame of the renderer's
     /// node without its scale (its world rotation and position), so that
-    /// <c>node.LocalToWorld x scale(1 / node.LossyScale)</c> takes them to world space. Texture coordinates and
+    /// <c>Matrix4x4.CreateScale(1 / node.LossyScale) * node.LocalToWorld</c> (row vectors: the scale acts first)
+    /// takes them to world space, for uniform scales. Texture coordinates and
     /// triangles are copied; the result has no bones. Reuses the mesh's arrays when their sizes fit.
     /// </summary>
     public void BakeMesh(Mesh into)
