@@ -22,7 +22,7 @@ public sealed class CameraProjectionTests : IDisposable
 
     Camera CameraAt(Vector3 position, Vector3 euler, float fov)
     {
-        var camera = TestScene.Camera(position: position, rotation: Mathematics.Rotation.Euler(euler));
+        var camera = TestScene.Camera(position: position, rotation: Tintery.Engine.Mathematics.Rotation.Euler(euler));
         camera.FieldOfView = fov;
         return camera;
     }

@@ -54,7 +54,7 @@ public sealed class CameraRenderTests
     public void What_lies_to_the_right_or_above_the_camera_shows_on_the_right_or_at_the_top(float yaw, float right, float up) => gpu.Run(t =>
     {
         using var target = new RenderTexture(W, H, 24);
-        var camera = TestScene.Camera(target, new Vector3(3, 1, -2), Mathematics.Rotation.Euler(0, yaw, 0));
+        var camera = TestScene.Camera(target, new Vector3(3, 1, -2), Tintery.Engine.Mathematics.Rotation.Euler(0, yaw, 0));
         var n = camera.Node;
         var position = n.Position + n.Forward * 6 + n.Right * (2 * right) + n.Up * (1.5f * up);
         TestScene.MeshAt(Primitives.CreateCube(), TestScene.Unlit(Color.Red), position);

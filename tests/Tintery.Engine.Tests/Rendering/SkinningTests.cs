@@ -32,7 +32,7 @@ public sealed class SkinningTests : IDisposable
             Triangles = new[] { 0, 1, 2, 0, 2, 3 },
             BoneWeights = new[]
             {
-                new BoneWeight(0), new BoneWeight(1), new BoneWeight(1),
+                BoneWeight.Single(0), BoneWeight.Single(1), BoneWeight.Single(1),
                 new BoneWeight { Bone0 = 0, Weight0 = 0.5f, Bone1 = 1, Weight1 = 0.5f },
             },
             BindPoses = new[] { upper.WorldToLocal, lower.WorldToLocal },

@@ -78,7 +78,7 @@ public class ButtonTests
         scene.Ui.Painter = painter;
         var button = scene.ButtonAt("button", Vector2.Zero, new Vector2(200, 100));
         var image = button.GetComponent<Image>()!;
-        image.Color = new Mathematics.Color(1f, 0.5f, 0f);
+        image.Color = new Tintery.Engine.Mathematics.Color(1f, 0.5f, 0f);
 
         scene.Frame();
         var rest = painter.Quads.Single();
@@ -87,7 +87,7 @@ public class ButtonTests
         Assert.True(button.IsPressed);
         Assert.True(held.Color.R < rest.Color.R && held.Color.G < rest.Color.G);
         Assert.Equal(Width(rest) * Selectable.PressedScale, Width(held), 3);
-        Assert.Equal(image.Color, new Mathematics.Color(1f, 0.5f, 0f)); // the graphic's own colour is untouched
+        Assert.Equal(image.Color, new Tintery.Engine.Mathematics.Color(1f, 0.5f, 0f)); // the graphic's own colour is untouched
         Assert.Equal(Vector3.One, button.Node.LocalScale);
 
         scene.MoveTo(new Vector2(100, 100));
