@@ -106,9 +106,9 @@ public sealed class CameraProjectionTests : IDisposable
     }
 
     [Fact]
-    public void A_ray_needs_a_direction()
+    public void A_ray_keeps_a_unit_direction_and_a_zero_one_points_nowhere()
     {
-        Assert.Throws<ArgumentException>(() => new Ray(Vector3.One, Vector3.Zero));
+        Assert.Equal(Vector3.Zero, new Ray(Vector3.One, Vector3.Zero).Direction);
         Assert.Equal(1f, new Ray(Vector3.Zero, new Vector3(0, 3, 4)).Direction.Length(), 5);
     }
 }
