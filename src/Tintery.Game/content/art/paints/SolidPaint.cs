@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Tintery.Game.Content.Art;
+
+public sealed class SolidPaint(Vector4 color) : Paint
+{
+    public Vector4 Color { get; } = color;
+
+    public override Vector4 At(Vector2 point) => Color;
+}

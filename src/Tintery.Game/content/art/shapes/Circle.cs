@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Tintery.Game.Content.Art;
+
+public sealed class Circle(Vector2 center, float radius) : Shape
+{
+    public Circle(float x, float y, float radius) : this(new Vector2(x, y), radius) { }
+
+    public override float Distance(Vector2 point) => Vector2.Distance(point, center) - radius;
+
+    public override Box2 Bounds => Box2.Around(center, radius, radius);
+}

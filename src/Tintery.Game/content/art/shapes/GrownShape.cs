@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Tintery.Game.Content.Art;
+
+public sealed class GrownShape(Shape shape, float amount) : Shape
+{
+    public override Box2 Bounds { get; } = amount > 0f ? shape.Bounds.Inflate(amount) : shape.Bounds;
+
+    public override float Distance(Vector2 point) => shape.Distance(point) - amount;
+}

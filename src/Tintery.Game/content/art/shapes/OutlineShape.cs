@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Tintery.Game.Content.Art;
+
+/// <summary>A band of <c>width</c> centred on the edge of <c>shape</c>: rings, strokes, frames.</summary>
+public sealed class OutlineShape(Shape shape, float width) : Shape
+{
+    public override Box2 Bounds { get; } = shape.Bounds.Inflate(width * 0.5f);
+
+    public override float Distance(Vector2 point) => MathF.Abs(shape.Distance(point)) - width * 0.5f;
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Tintery.Game.Content.Art;
+
+/// <summary><c>shape</c> with <c>cut</c> taken out of it.</summary>
+public sealed class SubtractShape(Shape shape, Shape cut) : Shape
+{
+    public override Box2 Bounds => shape.Bounds;
+
+    public override float Distance(Vector2 point) => MathF.Max(shape.Distance(point), -cut.Distance(point));
+}
