@@ -15,7 +15,8 @@ public static class GameSetup
         Content.GameContent.Register(world);
         // Placeholder scenes until the screens arrive; each is an empty stage the window clears.
         world.Scenes.Register("Start", _ => { });
-        world.Scenes.Register("Main", _ => { });
-        world.Scenes.Register("kong", _ => { });
+        Content.Scenes.MainPlaceholderScene.Register(world);
+        Content.Scenes.GameScene.Register(world);
+        Content.Scenes.KongScene.Register(world);
     }
 }
