@@ -21,23 +21,25 @@ public static class GameScene
     public const string Name = "Game";
 
     public static readonly Vector3 RackPosition = new(0f, 1f, 0f);
-    public static readonly Vector3 HangerStation = new(0f, 1.78f, -3.65f);
+    public static readonly Vector3 HangerStation = new(0f, 1.95f, -3.3f);
     public static readonly Vector3 BathPosition = new(2.6f, 0f, 0f);
-    public static readonly Vector3 PaintStation = new(2.6f, 1.05f, 3.8f);
-    public static readonly Vector3 PaintStationAngles = new(5f, 180f, 0f);
+    public static readonly Vector3 PaintStation = new(2.6f, 2.05f, 2.9f);
+    public static readonly Vector3 PaintStationAngles = new(24f, 180f, 0f);
     public const float FieldOfView = 35f;
 
     /// <summary>The tools' parent: its scale makes their small local offsets world-sized.</summary>
-    public static readonly Vector3 ToolRootPosition = new(0f, 1.6f, -0.9f);
-    public const float ToolScale = 100f;
-    public static readonly Vector3 CanRest = new(WaterCan.RestX, -0.0015f, 0f);
-    public static readonly Vector3 CircleOffset = new(-0.0013f, -0.0005f, 0.0045f);
-    public static readonly Vector3 StampRest = new(Brush.RestX, -0.0008f, 0f);
+    public static readonly Vector3 ToolRootPosition = new(0f, 1.72f, -0.9f);
+    public const float ToolScale = 85f;
+    public static readonly Vector3 CanRest = new(WaterCan.RestX, 0f, 0f);
+    public static readonly Vector3 CircleOffset = new Vector3(-0.2f, -0.12f, 0.45f) / ToolScale;
+    public static readonly Vector3 StampRest = new(Brush.RestX, 0.23f / ToolScale, 0f);
     const float OffScreenX = 0.009f;
+    /// <summary>How big the tools' models are drawn, against the sizes they are made at.</summary>
+    const float CanSize = 0.75f, StampSize = 0.8f;
 
-    public const float BathRadius = 0.56f;
-    public const float BathHeight = 0.42f;
-    public const float WaterHeight = 0.36f;
+    public const float BathRadius = 0.5f;
+    public const float BathHeight = 0.34f;
+    public const float WaterHeight = 0.28f;
 
     const string RackWallPath = "scenes/game/rack wall";
     const string BathWallPath = "scenes/game/bath wall";
@@ -116,13 +118,13 @@ public static class GameScene
     static WaterCan BuildCan(World world, Node tools, Camera camera)
     {
         var node = LevelProps.Child("WaterCan", tools, CanRest with { X = OffScreenX });
-        var model = LevelProps.Unscaled("model", node, ToolScale);
+        var model = LevelProps.Unscaled("model", node, ToolScale / CanSize);
         var body = LevelProps.WateringCan(world, model);
-        LevelProps.Collider(node, new Vector3(0.0026f, 0.0022f, 0.0016f), new Vector3(-0.0002f, 0f, 0f));
+        LevelProps.Collider(node, new Vector3(0.22f, 0.19f, 0.14f) * CanSize / ToolScale, new Vector3(-0.02f, 0f, 0f) * CanSize / ToolScale);
 
         var spray = node.AddComponent<SprayPaint>();
         spray.sprayTexture = world.Assets.Load<Texture>(PaintAssets.SprayDecalPath);
-        spray.size = new Vector2(0.26f, 0.26f);
+        spray.size = new Vector2(0.24f, 0.24f);
         spray.mCamera = camera;
 
         // The circle is the can's sibling, placed beside the can's resting place.
@@ -143,13 +145,13 @@ public static class GameScene
     static Brush BuildStamp(World world, Node tools, Camera camera)
     {
         var node = LevelProps.Child("Brush", tools, StampRest with { X = OffScreenX });
-        var model = LevelProps.Unscaled("model", node, ToolScale);
+        var model = LevelProps.Unscaled("model", node, ToolScale / StampSize);
         var label = LevelProps.Stamp(world, model);
-        LevelProps.Collider(node, new Vector3(0.0022f, 0.0034f, 0.0012f), new Vector3(0f, 0.0006f, 0f));
+        LevelProps.Collider(node, new Vector3(0.22f, 0.34f, 0.12f) * StampSize / ToolScale, new Vector3(0f, 0.06f, 0f) * StampSize / ToolScale);
         var point = LevelProps.Child("brushBody", node);
 
         var print = node.AddComponent<BrushPaint>();
-        print.size = new Vector2(0.2f, 0.2f);
+        print.size = new Vector2(0.17f, 0.17f);
         print.mCamera = camera;
 
         var brush = node.AddComponent<Brush>();

@@ -20,7 +20,7 @@ public static class LevelScreenLayout
     /// <summary>The strip's centre above the screen's bottom edge while it is shown.</summary>
     public const float StripShownY = 150f;
     public static readonly Vector2 PanelSize = new(760f, 520f);
-    public const float PanelClosedScale = 0.42f;
+    public const float PanelClosedScale = 0.5f;
     public const int SwatchCount = 4;
 
     static readonly Color Cream = new(1f, 0.97f, 0.9f);

@@ -7,8 +7,9 @@ namespace Tintery.Game.Content.Scenes;
 internal static class PropMeshes
 {
     /// <summary>
-    /// A solid turned about the y axis: <paramref name="profile"/> lists (radius, height) from the bottom up;
-    /// a radius of 0 closes the shape there. u runs round, v up the profile.
+    /// A solid turned about the y axis: <paramref name="profile"/> lists (radius, height) in order; the faces look
+    /// outward where the profile climbs and up where it runs in toward the axis (a closed outline from the bottom
+    /// centre, up the outside, to the top centre faces outward all over). u runs round, v along the profile.
     /// </summary>
     public static Mesh Lathe(string name, ReadOnlySpan<Vector2> profile, int segments = 32)
     {
@@ -35,8 +36,8 @@ internal static class PropMeshes
             for (int s = 0; s < segments; s++)
             {
                 int a = r * columns + s, b = a + columns, c = b + 1, d = a + 1;
-                // Seen from outside: counter-clockwise in the engine's winding.
-                triangles.AddRange([a, b, d, d, b, c]);
+                // Front faces outward (as the engine's primitives wind them) for a profile that climbs the outside.
+                triangles.AddRange([a, d, b, b, d, c]);
             }
         }
         return Finish(name, vertices, uv, triangles.ToArray());
