@@ -19,6 +19,8 @@ namespace Tintery.Game.Tests.Level;
 /// A headless game with the real "Main" placeholder, level scene and level screen, light sheet garments and
 /// silent, counted sounds. <see cref="Enter"/> writes an order and switches straight into the level.
 /// Frames step 1/60 s of game time each, with a short sleep, so waits on the wall clock pass too.
+/// A sequence a test starts itself (a button handler) must be stepped to its end before the test returns:
+/// the test framework waits for every async method started on its thread.
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
