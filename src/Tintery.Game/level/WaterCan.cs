@@ -121,10 +121,18 @@ public sealed class WaterCan : Component
         }
         LevelInput.FollowPointer(Node, gameCamera!, delta);
         var local = Node.LocalPosition;
-        if (MathF.Abs(local.X) < TurnBand) Yaw.Set(Node, (local.X / -TurnBand + 1f) * 90f);
-        sprayCircle!.Node.LocalPosition = CirclePosition(local, circleDeltaPos, Yaw.Signed(Node));
+        float yaw = YawAt(local.X, Yaw.Signed(Node));
+        if (MathF.Abs(local.X) < TurnBand) Yaw.Set(Node, yaw);
+        sprayCircle!.Node.LocalPosition = CirclePosition(local, circleDeltaPos, yaw);
         lastMousePos = now;
     }
+
+    /// <summary>
+    /// The can's yaw at local x: across the band about the centre line it turns from 0 (at +band) through 90 (at 0)
+    /// to 180 (at -band); outside the band it keeps <paramref name="currentYaw"/>.
+    /// </summary>
+    public static float YawAt(float localX, float currentYaw) =>
+        MathF.Abs(localX) < TurnBand ? (localX / -TurnBand + 1f) * 90f : currentYaw;
 
     /// <summary>
     /// The circle's place beside the can: its offset, with x scaled from +1 at yaw 0 through 0 at 90 to -1 at 180,
