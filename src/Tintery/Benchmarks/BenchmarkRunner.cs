@@ -6,6 +6,7 @@ public static class BenchmarkRunner
     static readonly Dictionary<string, Func<LaunchOptions, int>> Benchmarks = new()
     {
         ["frame"] = FrameBenchmark.Run,
+        ["level"] = LevelBenchmark.Run,
     };
 
     public static int Run(LaunchOptions options)

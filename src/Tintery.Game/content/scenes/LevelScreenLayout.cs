@@ -15,7 +15,7 @@ namespace Tintery.Game.Content.Scenes;
 /// </summary>
 public static class LevelScreenLayout
 {
-    public const float CellSize = 170f;
+    public const float CellSize = 160f;
     public const float StripHeight = 270f;
     /// <summary>The strip's centre above the screen's bottom edge while it is shown.</summary>
     public const float StripShownY = 150f;
@@ -75,15 +75,15 @@ public static class LevelScreenLayout
         row.ChildAlignment = Alignment.Left;
         row.FitWidth = true;
 
+        // Cells are drawn at the size of their art, one picture each: a strip holds many of them.
         var cell = UiKit.Rect("_gridChid", content.Node, UiKit.Center, Vector2.Zero, new Vector2(CellSize, CellSize)).Node;
-        UiKit.Sliced(cell, "Cell", Color.White);
+        UiKit.Picture(cell, "Cell");
         var icon = UiKit.Rect("icon", cell, UiKit.Center, Vector2.Zero, new Vector2(CellSize - 24f, CellSize - 24f)).Node;
         icon.AddComponent<Image>().RaycastTarget = false;
         var padlock = UiKit.Rect("lock", cell, UiKit.Center, Vector2.Zero, new Vector2(110f, 110f)).Node;
         UiKit.Picture(padlock, "Icon_Lock", new Color(0.6f, 0.6f, 0.65f)).RaycastTarget = false;
-        var select = UiKit.Stretch("select", cell, -10f).Node;
-        UiKit.Sliced(select, "Cell_Select", new Color(1f, 0.75f, 0.2f, 0.6f));
-        foreach (var image in select.GetComponentsInChildren<Image>(includeInactive: true)) image.RaycastTarget = false;
+        var select = UiKit.Stretch("select", cell, -8f).Node;
+        UiKit.Picture(select, "Cell_Select").RaycastTarget = false;
         select.SetActive(false);
         cell.SetActive(false);
     }
@@ -101,19 +101,25 @@ public static class LevelScreenLayout
         var title = UiKit.Rect("title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(PanelSize.X - 80f, 90f), new Vector2(0.5f, 1f)).Node;
         UiKit.Label("label", title, "订单", "Order", 64, UiKit.Ink);
 
-        var clothFrame = UiKit.Rect("clothFrame", panel, new Vector2(0.28f, 0.42f), Vector2.Zero, new Vector2(250f, 250f)).Node;
+        var clothFrame = UiKit.Rect("clothFrame", panel, new Vector2(0.3f, 0.43f), Vector2.Zero, new Vector2(250f, 250f), UiKit.Center).Node;
         UiKit.Sliced(clothFrame, "Cell", Color.White);
         var clothIcon = UiKit.Rect("_clothIcon=Image", clothFrame, UiKit.Center, Vector2.Zero, new Vector2(160f, 160f)).Node;
-        clothIcon.LocalScale = new Vector3(1.3f, 1.3f, 1f);
+        clothIcon.LocalScale = new Vector3(1.35f, 1.35f, 1f);
         clothIcon.AddComponent<Image>().RaycastTarget = false;
-        var clothCheck = UiKit.Rect("_clothCheck", clothFrame, UiKit.BottomRight, new Vector2(20f, -20f), new Vector2(96f, 96f), UiKit.Center).Node;
+        var clothCheck = UiKit.Rect("_clothCheck", clothFrame, UiKit.BottomRight, new Vector2(-6f, 6f), new Vector2(96f, 96f), UiKit.Center).Node;
         UiKit.Picture(clothCheck, "Icon_Check", Green).RaycastTarget = false;
 
-        var swatches = UiKit.Rect("_colorParent", panel, new Vector2(0.7f, 0.42f), Vector2.Zero, new Vector2(300f, 300f)).Node;
+        // The ordered colours two by two, the shown ones kept together in the middle of their half.
+        var swatches = UiKit.Rect("_colorParent", panel, new Vector2(0.72f, 0.43f), Vector2.Zero, new Vector2(300f, 300f), UiKit.Center).Node;
+        var grid = swatches.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(130f, 130f);
+        grid.Spacing = new Vector2(20f, 20f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 2;
+        grid.ChildAlignment = Alignment.Center;
         for (int i = 0; i < SwatchCount; i++)
         {
-            var at = new Vector2(i % 2 == 0 ? -75f : 75f, i < 2 ? 75f : -75f);
-            var swatch = UiKit.Rect("color" + i, swatches, UiKit.Center, at, new Vector2(130f, 130f)).Node;
+            var swatch = UiKit.Rect("color" + i, swatches, UiKit.Center, Vector2.Zero, new Vector2(130f, 130f)).Node;
             UiKit.Picture(swatch, "Icon_Color").RaycastTarget = false;
             var check = UiKit.Rect("check", swatch, UiKit.BottomRight, new Vector2(-8f, 8f), new Vector2(72f, 72f), UiKit.Center).Node;
             UiKit.Picture(check, "Icon_Check", Green).RaycastTarget = false;

@@ -99,6 +99,13 @@ public sealed partial class ScriptedPlayer
         yield return Drag(on + new Vector2(swing, 0f), new Vector2(-swing, 0f), 0.25f);
         yield return Seconds(0.15f);
         Shot(order, "chosen");
+        // A look at the order in the opened task panel, then the panel back in its corner.
+        var screen = Screen;
+        yield return TapNode(screen._taskPanel!, "the task panel");
+        yield return Wait(() => screen.isTaskPanelOpen, "the task panel open");
+        Shot(order, "order");
+        yield return TapNode(screen._taskPanelMask!, "the mask behind the task panel");
+        yield return Wait(() => !screen.isTaskPanelOpen, "the task panel closed");
         yield return TapNext();
     }
 
