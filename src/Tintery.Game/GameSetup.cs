@@ -17,5 +17,6 @@ public static class GameSetup
         world.Scenes.Register("Start", _ => { });
         world.Scenes.Register("Main", _ => { });
         world.Scenes.Register("kong", _ => { });
+        world.Scenes.Register(Content.Scenes.PaintScene.Name, Content.Scenes.PaintScene.Build);
     }
 }
