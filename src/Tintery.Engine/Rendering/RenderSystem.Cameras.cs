@@ -74,6 +74,6 @@ public sealed partial class RenderSystem
             var material = r.DrawMaterial(this);
             drawList.Add(new DrawItem(r, material.RenderQueue, Vector3.Dot(center - view.Position, view.Forward), i));
         }
-        drawList.Sort(DrawItemOrder.Instance);
+        drawList.Sort(DrawItemOrder.Comparison);
     }
 }
