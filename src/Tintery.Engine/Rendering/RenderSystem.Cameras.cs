@@ -50,7 +50,9 @@ public sealed partial class RenderSystem
                 }
                 catch (Exception e)
                 {
-                    Log.Error(e, $"{renderer.GetType().Name} on '{renderer.Node.Path}' failed to draw");
+                    // Once per renderer: a mesh that cannot be drawn fails again every frame.
+                    if (!renderer.failureReported) Log.Error(e, $"{renderer.GetType().Name} on '{renderer.Node.Path}' failed to draw");
+                    renderer.failureReported = true;
                 }
             }
         }

@@ -28,7 +28,7 @@ public sealed class RenderAllocationTests
         skin.Bones = new[] { skin.Node };
         var sprite = TestScene.SpriteAt(new Vector3(0, 0, 3), new Color(1, 1, 1, 0.5f), Vector2.One);
         sprite.Texture = new Texture2D(4, 4);
-        TestScene.SpriteAt(new Vector3(0, 0, 2), Color.White, Vector2.One);
+        TestScene.SpriteAt(new Vector3(0, 0, 2), Color.White, Vector2.One); // no texture: not drawn
         return photo;
     }
 

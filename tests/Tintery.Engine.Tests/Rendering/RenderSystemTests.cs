@@ -124,7 +124,7 @@ public sealed class RenderSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_sprite_draws_its_texture_on_a_quad_of_its_size()
+    public void A_sprite_draws_its_texture_on_a_quad_of_its_size_and_nothing_without_one()
     {
         TestScene.Camera();
         using var circle = new Texture2D(4, 4);
@@ -135,6 +135,10 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Same(circle, draw.BlockTexture);
         Assert.Equal(Matrix4x4.CreateScale(2, 0.5f, 1) * Matrix4x4.CreateTranslation(1, 2, 3), draw.Transforms.Model);
         Assert.Null(sprite.SharedMaterial);
+
+        sprite.Texture = null;
+        Frame();
+        Assert.Empty(device.Draws);
     }
 
     [Fact]
