@@ -6,10 +6,10 @@ uniform vec4 _Color = vec4(1.0);
 
 // Set by the render system from its Lighting.
 uniform vec3 _LightDirection = vec3(-0.35, 0.8, -0.5);
-uniform vec3 _LightColor = vec3(0.55);
-uniform vec3 _SkyColor = vec3(0.74, 0.76, 0.82);
-uniform vec3 _GroundColor = vec3(0.56, 0.5, 0.5);
-uniform vec3 _RimColor = vec3(0.22);
+uniform vec3 _LightColor = vec3(0.5);
+uniform vec3 _SkyColor = vec3(0.7, 0.71, 0.76);
+uniform vec3 _GroundColor = vec3(0.55, 0.5, 0.49);
+uniform vec3 _RimColor = vec3(0.2);
 uniform vec3 _WorldSpaceCameraPos;
 
 #pragma vertex
