@@ -6,6 +6,7 @@ public static class BenchmarkRunner
     static readonly Dictionary<string, Func<LaunchOptions, int>> Benchmarks = new()
     {
         ["frame"] = FrameBenchmark.Run,
+        ["paint"] = PaintBenchmark.Run,
     };
 
     public static int Run(LaunchOptions options)

@@ -181,6 +181,15 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         else RlglApi.DisableDepthMask();
     }
 
+    public void Finish()
+    {
+        RlglApi.DrawRenderBatchActive();
+        glFinish();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    static extern void glFinish();
+
     public void EndRendering()
     {
         SetRenderTarget(null);

@@ -49,6 +49,8 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public void ReadPixels(RenderTexture source, Span<Color32> into) => into.Clear();
     public void ReadScreenPixels(Span<Color32> into) => into.Clear();
     public void GenerateMipmaps(RenderTexture target) => Events.Add("mipmaps:" + target.Name);
+    public void Finish() { }
+
     public void EndRendering() => Events.Add("end");
     public void Dispose() { }
 }
