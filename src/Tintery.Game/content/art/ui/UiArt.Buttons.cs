@@ -17,7 +17,8 @@ public static partial class UiArt
         var face = RoundedRect.FromCorner(ButtonSide, ButtonTop, c.Width - 2 * ButtonSide, faceHeight, ButtonRadius);
         Raised(c, face, k, ButtonLip);
         Shine(c, face.Bounds, ButtonRadius, inset: 12, height: 0.44f, alpha: 0.55f);
-        Gloss(c, new Capsule(V(ButtonSide + 30, ButtonTop + 26), V(ButtonSide + 46, ButtonTop + 17), 5.5f), 0.9f);
+        // Within the left corner slice, so stretching never repeats it.
+        Gloss(c, new Capsule(V(ButtonSide + 26, ButtonTop + 27), V(ButtonSide + 40, ButtonTop + 18), 5.5f), 0.9f);
         Gloss(c, new Circle(ButtonSide + 24, ButtonTop + 40, 4f), 0.8f);
     }
 
