@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -26,6 +27,8 @@ public sealed class GradientRamp
         return new GradientRamp(colors.Select((c, i) => (i / (float)(colors.Length - 1), c)).ToArray());
     }
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4 At(float t)
     {
         if (t <= positions[0]) return colors[0];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -25,5 +26,7 @@ public sealed class LinearGradient : Paint
     public static LinearGradient Vertical(float top, float bottom, params Vector4[] colors) =>
         new(new Vector2(0, top), new Vector2(0, bottom), colors);
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 At(Vector2 point) => ramp.At(Vector2.Dot(point - from, axis));
 }

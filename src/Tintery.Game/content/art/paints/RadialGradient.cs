@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -20,5 +21,7 @@ public sealed class RadialGradient : Paint
 
     public RadialGradient(Vector2 center, float radius, params Vector4[] colors) : this(center, radius, GradientRamp.Even(colors)) { }
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 At(Vector2 point) => ramp.At(Vector2.Distance(point, center) * inverseRadius);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -6,5 +7,6 @@ public sealed class SolidPaint(Vector4 color) : Paint
 {
     public Vector4 Color { get; } = color;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 At(Vector2 point) => Color;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Tintery.Engine.Mathematics;
 
@@ -97,27 +98,28 @@ public sealed class Canvas
     /// the colour of the nearest painted ones (alpha stays 0), so bilinear filtering and mipmaps
     /// do not pull dark fringes in from the empty background.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ArtImage ToImage(bool bleedColor = true)
     {
-        var straight = new Vector4[pixels.Length];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            Vector4 p = pixels[i];
-            straight[i] = p.W > 0f ? new Vector4(p.X / p.W, p.Y / p.W, p.Z / p.W, p.W) : Vector4.Zero;
-        }
-        if (bleedColor) ColorBleed.Apply(straight, Width, Height);
-
         var result = new Color32[pixels.Length];
         for (int y = 0; y < Height; y++)
         {
             int from = y * Width, to = (Height - 1 - y) * Width;
-            for (int x = 0; x < Width; x++) result[to + x] = ToColor32(straight[from + x]);
+            for (int x = 0; x < Width; x++) result[to + x] = Unpremultiply(pixels[from + x]);
         }
+        if (bleedColor) ColorBleed.Apply(result, Width, Height);
         return new ArtImage(Width, Height, result);
     }
 
-    static Color32 ToColor32(Vector4 c) => new(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(c.W));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static Color32 Unpremultiply(Vector4 p)
+    {
+        if (p.W <= 0f) return Color32.Clear;
+        float inverse = 1f / p.W;
+        return new Color32(ToByte(p.X * inverse), ToByte(p.Y * inverse), ToByte(p.Z * inverse), ToByte(p.W));
+    }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     void Draw(Shape shape, Paint paint, float opacity, float softness, BlendMode mode)
@@ -156,6 +158,8 @@ public sealed class Canvas
         // Room for the approximate distances (ellipses, smooth unions) on top of half a tile's diagonal.
         const float Slack = 1.25f;
 
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void TileRow(int tileRow)
         {
             int ty0 = y0 + tileRow * Tile, ty1 = Math.Min(y1, ty0 + Tile);
@@ -179,6 +183,8 @@ public sealed class Canvas
 
         enum Coverage { None, Full, Edge }
 
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         Coverage Classify(int bx0, int bx1, int by0, int by1)
         {
             float scale = canvas.Scale;
@@ -188,6 +194,8 @@ public sealed class Canvas
             return d > reach ? Coverage.None : d < -reach ? Coverage.Full : Coverage.Edge;
         }
 
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         void FillBlock(int bx0, int bx1, int by0, int by1, bool solid)
         {
             float scale = canvas.Scale, inverseScale = 1f / scale;
@@ -205,6 +213,8 @@ public sealed class Canvas
             }
         }
 
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         void Blend(ref Vector4 dst, Vector4 c, float strength)
         {
             float a = c.W * strength;
@@ -225,6 +235,7 @@ public sealed class Canvas
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         float EdgeCoverage(float d)
         {
             if (softPixels <= 0.5f) return Math.Clamp(0.5f - d, 0f, 1f);

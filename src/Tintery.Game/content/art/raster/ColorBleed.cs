@@ -1,48 +1,53 @@
-using System.Numerics;
+using System.Runtime.CompilerServices;
+using Tintery.Engine.Mathematics;
 
 namespace Tintery.Game.Content.Art;
 
 /// <summary>
 /// Spreads the colour of painted pixels into fully transparent ones, ring by ring, leaving
-/// alpha alone. Whatever the rings do not reach takes the mean painted colour.
+/// alpha at zero. Whatever the rings do not reach takes the mean painted colour.
 /// </summary>
 static class ColorBleed
 {
     const int Rings = 8;
 
-    public static void Apply(Vector4[] straight, int width, int height)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Apply(Color32[] pixels, int width, int height)
     {
-        var known = new bool[straight.Length];
-        Vector4 sum = Vector4.Zero;
+        var known = new bool[pixels.Length];
+        long r = 0, g = 0, b = 0;
         int count = 0;
-        for (int i = 0; i < straight.Length; i++)
+        for (int i = 0; i < pixels.Length; i++)
         {
-            if (straight[i].W <= 0f) continue;
+            Color32 p = pixels[i];
+            if (p.A == 0) continue;
             known[i] = true;
-            sum += straight[i];
+            r += p.R;
+            g += p.G;
+            b += p.B;
             count++;
         }
-        if (count == 0 || count == straight.Length) return;
+        if (count == 0 || count == pixels.Length) return;
 
         // Ring by ring outwards from the painted pixels: each ring takes the mean of its painted neighbours.
         var ring = new List<int>();
-        var queued = new bool[straight.Length];
-        for (int i = 0; i < straight.Length; i++)
-            if (!known[i] && Neighbours(i, known, width, height, straight, out _) > 0) { ring.Add(i); queued[i] = true; }
+        var queued = new bool[pixels.Length];
+        for (int i = 0; i < pixels.Length; i++)
+            if (!known[i] && Mean(i, pixels, known, width, height, out _)) { ring.Add(i); queued[i] = true; }
 
-        var colors = new List<Vector4>();
+        var colors = new List<Color32>();
         var next = new List<int>();
-        for (int r = 0; r < Rings && ring.Count > 0; r++)
+        for (int step = 0; step < Rings && ring.Count > 0; step++)
         {
             colors.Clear();
             foreach (int i in ring)
             {
-                int n = Neighbours(i, known, width, height, straight, out Vector4 acc);
-                colors.Add(acc / n);
+                Mean(i, pixels, known, width, height, out Color32 mean);
+                colors.Add(mean);
             }
             for (int k = 0; k < ring.Count; k++)
             {
-                straight[ring[k]] = colors[k] with { W = 0f };
+                pixels[ring[k]] = colors[k];
                 known[ring[k]] = true;
             }
             next.Clear();
@@ -50,27 +55,32 @@ static class ColorBleed
             (ring, next) = (next, ring);
         }
 
-        Vector4 mean = (sum / count) with { W = 0f };
-        for (int i = 0; i < straight.Length; i++)
-            if (!known[i]) straight[i] = mean;
+        var rest = new Color32((byte)(r / count), (byte)(g / count), (byte)(b / count), 0);
+        for (int i = 0; i < pixels.Length; i++)
+            if (!known[i]) pixels[i] = rest;
     }
 
-    /// <summary>How many of the eight neighbours are known, and the sum of their opaque colours.</summary>
-    static int Neighbours(int i, bool[] known, int width, int height, Vector4[] straight, out Vector4 sum)
+    /// <summary>The mean colour (alpha 0) of the known ones among the eight neighbours; false when there are none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static bool Mean(int i, Color32[] pixels, bool[] known, int width, int height, out Color32 mean)
     {
-        sum = Vector4.Zero;
-        int n = 0, x = i % width, y = i / width;
+        int r = 0, g = 0, b = 0, n = 0, x = i % width, y = i / width;
         for (int yy = Math.Max(0, y - 1); yy <= Math.Min(height - 1, y + 1); yy++)
         for (int xx = Math.Max(0, x - 1); xx <= Math.Min(width - 1, x + 1); xx++)
         {
             int j = yy * width + xx;
             if (j == i || !known[j]) continue;
-            sum += straight[j] with { W = 1f };
+            Color32 p = pixels[j];
+            r += p.R;
+            g += p.G;
+            b += p.B;
             n++;
         }
-        return n;
+        mean = n > 0 ? new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0) : default;
+        return n > 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void QueueUnknownNeighbours(int i, bool[] known, bool[] queued, int width, int height, List<int> into)
     {
         int x = i % width, y = i / width;

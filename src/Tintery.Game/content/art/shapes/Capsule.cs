@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -27,6 +28,8 @@ public sealed class Capsule : Shape
 
     public override Box2 Bounds { get; }
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point)
     {
         Vector2 d = point - a;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -22,6 +23,8 @@ public sealed class Heart : Shape
 
     public override Box2 Bounds { get; }
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point)
     {
         // Into the unit heart's frame: y up, point at the origin.

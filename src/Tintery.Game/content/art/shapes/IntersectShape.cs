@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -7,5 +8,7 @@ public sealed class IntersectShape(Shape a, Shape b) : Shape
 {
     public override Box2 Bounds { get; } = a.Bounds.Intersect(b.Bounds);
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point) => MathF.Max(a.Distance(point), b.Distance(point));
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -7,5 +8,7 @@ public sealed class OutlineShape(Shape shape, float width) : Shape
 {
     public override Box2 Bounds { get; } = shape.Bounds.Inflate(width * 0.5f);
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point) => MathF.Abs(shape.Distance(point)) - width * 0.5f;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -47,6 +48,8 @@ public sealed class Polygon : Shape
     /// <summary>A smooth closed outline through <paramref name="through"/> (Catmull-Rom), for blobs and organic shapes.</summary>
     public static Polygon Smooth(params Vector2[] through) => new(Curves.CatmullRomClosed(through, 12));
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point)
     {
         Vector2[] v = points;

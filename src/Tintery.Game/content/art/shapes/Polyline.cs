@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -19,6 +20,8 @@ public sealed class Polyline : Shape
 
     public override Box2 Bounds { get; }
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point)
     {
         float d = float.MaxValue;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -20,6 +21,8 @@ public sealed class RoundedRect : Shape
     public static RoundedRect FromCorner(float x, float y, float width, float height, float radius) =>
         new(new Vector2(x + width * 0.5f, y + height * 0.5f), new Vector2(width, height), radius);
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point)
     {
         Vector2 q = Vector2.Abs(point - center) - half + new Vector2(radius);

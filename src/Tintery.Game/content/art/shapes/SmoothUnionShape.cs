@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -7,6 +8,8 @@ public sealed class SmoothUnionShape(Shape a, Shape b, float radius) : Shape
 {
     public override Box2 Bounds { get; } = a.Bounds.Union(b.Bounds).Inflate(radius * 0.25f);
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point)
     {
         float da = a.Distance(point), db = b.Distance(point);

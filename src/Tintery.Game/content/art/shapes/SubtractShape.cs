@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -7,5 +8,7 @@ public sealed class SubtractShape(Shape shape, Shape cut) : Shape
 {
     public override Box2 Bounds => shape.Bounds;
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point) => MathF.Max(shape.Distance(point), -cut.Distance(point));
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -30,5 +31,7 @@ public sealed class TransformedShape : Shape
 
     public override Box2 Bounds { get; }
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point) => shape.Distance(Vector2.Transform(point, toShape)) * scale;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Tintery.Game.Content.Art;
@@ -17,6 +18,8 @@ public sealed class UnionShape : Shape
 
     public override Box2 Bounds { get; }
 
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 point)
     {
         float d = float.MaxValue;
