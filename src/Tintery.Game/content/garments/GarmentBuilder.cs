@@ -15,7 +15,7 @@ internal static class GarmentBuilder
         var layout = UvLayout.Build(cloth);
         var mesh = Assemble(style, cloth, layout, weights);
         // Hem stitching sits on the outside, just short of where the facing ends inside.
-        float hemStitch = 2f * style.HemFacing + MathF.PI * style.HemRadius - 0.004f;
+        float hemStitch = style.HemFacing - 0.004f;
         var texture = GarmentTexture.Paint(cloth, layout, style, hemStitch);
 
         var bounds = mesh.Bounds;

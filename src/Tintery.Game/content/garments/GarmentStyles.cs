@@ -18,7 +18,7 @@ internal static class GarmentStyles
         {
             Id = 2, English = "V-neck T-shirt", Chinese = "V领T恤", Kind = GarmentKind.Top,
             Ease = 0.016f, Drape = 0.6f, Hem = GarmentShapes.Level(0.76f),
-            Neckline = GarmentShapes.VNeck(0.13f, 55f * Deg), SharpNeckPoint = true,
+            Neckline = GarmentShapes.VNeck(0.13f, 55f * Deg),
             SleeveLength = 0.14f, SleeveRadius = 0.066f, CuffRadius = 0.06f, Fabric = FabricKind.Jersey,
         },
         3 => new GarmentStyle
@@ -55,7 +55,7 @@ internal static class GarmentStyles
             Id = 7, English = "Hoodie", Chinese = "连帽卫衣", Kind = GarmentKind.Top,
             Ease = 0.034f, Drape = 1f, Hem = GarmentShapes.Level(0.76f),
             Neckline = GarmentShapes.Crew(0.006f), NeckEase = 0.012f, Collar = CollarKind.Hood,
-            SleeveLength = 0.50f, SleeveRadius = 0.078f, CuffRadius = 0.046f, HemRadius = 0.007f, HemFacing = 0.03f,
+            SleeveLength = 0.50f, SleeveRadius = 0.078f, CuffRadius = 0.046f, HemRadius = 0.007f, HemFacing = 0.03f, RowSpacing = 0.031f,
             Fabric = FabricKind.Fleece, Trim = GarmentTrim.KangarooPocket | GarmentTrim.Drawstring | GarmentTrim.Ribbing,
         },
         8 => new GarmentStyle

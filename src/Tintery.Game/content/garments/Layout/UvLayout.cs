@@ -40,7 +40,8 @@ internal sealed class UvLayout
         var turnedFlat = new Vector2[count][];
         for (int i = 0; i < count; i++)
         {
-            UvRelaxer.Relax(cloth, i, relaxIterations);
+            // A facing's first guess is already its exact strip.
+            if (!cloth.Islands[i].IsFacing) UvRelaxer.Relax(cloth, i, relaxIterations);
             var flat = cloth.Islands[i].Flat;
             float angle = SmallestBoxAngle(flat);
             var (c, s) = (MathF.Cos(angle), MathF.Sin(angle));

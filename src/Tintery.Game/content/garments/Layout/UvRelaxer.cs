@@ -25,21 +25,46 @@ internal static class UvRelaxer
             rest[e] = Vector3.Distance(cloth.Points[island.PointOf[list[e].Item1]], cloth.Points[island.PointOf[list[e].Item2]]);
 
         var flat = island.Flat;
-        var uv = flat.ToArray();
-        for (int it = 0; it < iterations; it++)
+        var start = flat.ToArray();
+        // Relax as far as it goes without turning a triangle over; fewer steps, down to the first guess, if it does.
+        Vector2[]? best = null;
+        int bestFlips = int.MaxValue;
+        for (int steps = iterations; ; steps /= 2)
         {
-            for (int e = 0; e < list.Length; e++)
+            var uv = (Vector2[])start.Clone();
+            for (int it = 0; it < steps; it++)
             {
-                var (a, b) = list[e];
-                Vector2 d = uv[b] - uv[a];
-                float length = d.Length();
-                if (length < 1e-9f) continue;
-                Vector2 push = d * (0.5f * (length - rest[e]) / length);
-                uv[a] += push;
-                uv[b] -= push;
+                for (int e = 0; e < list.Length; e++)
+                {
+                    var (a, b) = list[e];
+                    Vector2 d = uv[b] - uv[a];
+                    float length = d.Length();
+                    if (length < 1e-9f) continue;
+                    Vector2 push = d * (0.5f * (length - rest[e]) / length);
+                    uv[a] += push;
+                    uv[b] -= push;
+                }
             }
+            int flips = Flips(cloth, islandIndex, uv);
+            if (flips < bestFlips) { best = uv; bestFlips = flips; }
+            if (flips == 0 || steps == 0) break;
         }
-        for (int i = 0; i < uv.Length; i++) flat[i] = uv[i];
+        for (int i = 0; i < best!.Length; i++) flat[i] = best[i];
+    }
+
+    /// <summary>Triangles wound against the island's majority.</summary>
+    static int Flips(ClothSurface cloth, int islandIndex, Vector2[] uv)
+    {
+        int positive = 0, negative = 0;
+        foreach (var f in cloth.Faces)
+        {
+            if (f.Island != islandIndex) continue;
+            Vector2 a = uv[f.A], b = uv[f.B], c = uv[f.C];
+            float area = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            if (area > 0f) positive++;
+            else negative++;
+        }
+        return Math.Min(positive, negative);
     }
 
     static (int, int) Key(int a, int b) => a < b ? (a, b) : (b, a);

@@ -58,9 +58,9 @@ internal sealed class ClothSurface
         return map;
     }
 
-    public int AddIsland(string name)
+    public int AddIsland(string name, bool isFacing = false)
     {
-        Islands.Add(new ClothIsland(name));
+        Islands.Add(new ClothIsland(name, isFacing));
         return Islands.Count - 1;
     }
 

@@ -13,8 +13,9 @@ internal static class GarmentTexture
     const int Size = UvLayout.Size;
     static readonly Vector3 Cloth = new(245f, 243f, 238f);
     const float WeaveStrength = 3.2f;
-    const float StitchDarken = 34f;
-    const float SeamDarken = 22f;
+    const float StitchDarken = 24f;
+    const float SeamDarken = 14f;
+    const float Darkest = 34f;
     const float SeamStitch = 4.5f;
     const float StitchPeriod = 7f;
     const float StitchDuty = 0.62f;
@@ -96,6 +97,7 @@ internal static class GarmentTexture
                     shade -= StitchDarken * Dash(hem, hemStitch + 5f, hemArc + 3.5f);
                 }
                 if (trims) shade -= GarmentTrims.Darkening(context.Style, w0 * pa + w1 * pb + w2 * pc);
+                shade = MathF.Max(shade, -Darkest);
                 if (shade != 0f) Write(pixels, y * Size + x, shade + WeaveStrength * FabricWeave.Sample(context.Weave, x, y));
             }
     }

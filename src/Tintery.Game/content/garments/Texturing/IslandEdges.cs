@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tintery.Game.Content;
 
 /// <summary>
-/// Per island vertex, the distance in texels (along the island's edges) to the nearest seam and to the nearest
-/// opening, and where along that edge it lies, for stitching to follow seams and hems.
+/// Per island vertex, the distance in texels (across the island) to the nearest seam and to the nearest hem fold,
+/// and where along that edge it lies, for stitching to follow seams and hems. A hem fold is where the garment turns
+/// into its facing; the open edge of a facing, inside the garment, is neither.
 /// </summary>
 internal sealed class IslandEdges
 {
@@ -67,13 +68,16 @@ internal sealed class IslandEdges
                 do
                 {
                     int to = next[at];
-                    bool opening = topology.FacesOf(island.PointOf[at], island.PointOf[to]).Count == 1;
-                    var distance = opening ? edges.HemDistance : edges.SeamDistance;
-                    var arcs = opening ? edges.HemArc : edges.SeamArc;
+                    var kind = Classify(cloth, topology, isl, island.PointOf[at], island.PointOf[to]);
                     float length = Vector2.Distance(uv[at], uv[to]) * size;
-                    if (distance[at] > 0f) { distance[at] = 0f; arcs[at] = arc; }
+                    if (kind != EdgeKind.Open && !island.IsFacing)
+                    {
+                        var distance = kind == EdgeKind.Fold ? edges.HemDistance : edges.SeamDistance;
+                        var arcs = kind == EdgeKind.Fold ? edges.HemArc : edges.SeamArc;
+                        if (distance[at] > 0f) { distance[at] = 0f; arcs[at] = arc; }
+                        if (distance[to] > 0f) { distance[to] = 0f; arcs[to] = arc + length; }
+                    }
                     arc += length;
-                    if (distance[to] > 0f) { distance[to] = 0f; arcs[to] = arc; }
                     at = to;
                     seen.Add(at);
                 } while (at != start && next.ContainsKey(at));
@@ -82,6 +86,17 @@ internal sealed class IslandEdges
             Spread(neighbours, edges.HemDistance, edges.HemArc);
         }
         return result;
+    }
+
+    enum EdgeKind { Seam, Fold, Open }
+
+    static EdgeKind Classify(ClothSurface cloth, ClothTopology topology, int island, int a, int b)
+    {
+        var faces = topology.FacesOf(a, b);
+        if (faces.Count == 1) return EdgeKind.Open;
+        foreach (int f in faces)
+            if (cloth.Islands[cloth.Faces[f].Island].IsFacing) return EdgeKind.Fold;
+        return EdgeKind.Seam;
     }
 
     /// <summary>Dijkstra from every vertex at distance 0, carrying the arc of the nearest source.</summary>
