@@ -17,6 +17,13 @@ internal sealed class IslandEdges
         HemArc = new float[count];
     }
 
+    /// <summary>Per face of the garment, per edge (a-b, b-c, c-a): the kind of island edge it is, or −1 for an inner edge.
+    /// Shared by every island's entry.</summary>
+    public sbyte[] FaceEdges { get; private set; } = [];
+
+    public const sbyte Seam = 0;
+    public const sbyte Fold = 1;
+
     public float[] SeamDistance { get; }
     public float[] SeamArc { get; }
     public float[] HemDistance { get; }
@@ -26,6 +33,7 @@ internal sealed class IslandEdges
     {
         var topology = new ClothTopology(cloth);
         var result = new IslandEdges[cloth.Islands.Count];
+        var faceEdges = ClassifyFaces(cloth, topology);
         for (int isl = 0; isl < result.Length; isl++)
         {
             var island = cloth.Islands[isl];
@@ -84,8 +92,39 @@ internal sealed class IslandEdges
             }
             Spread(neighbours, edges.SeamDistance, edges.SeamArc);
             Spread(neighbours, edges.HemDistance, edges.HemArc);
+            edges.FaceEdges = faceEdges;
         }
         return result;
+    }
+
+    static sbyte[] ClassifyFaces(ClothSurface cloth, ClothTopology topology)
+    {
+        var kinds = new sbyte[cloth.Faces.Count * 3];
+        Array.Fill(kinds, (sbyte)-1);
+        var uses = new Dictionary<(int, int, int), int>();
+        foreach (var f in cloth.Faces)
+            foreach (var (a, b) in new[] { (f.A, f.B), (f.B, f.C), (f.C, f.A) })
+            {
+                var key = (f.Island, Math.Min(a, b), Math.Max(a, b));
+                uses[key] = uses.GetValueOrDefault(key) + 1;
+            }
+        for (int i = 0; i < cloth.Faces.Count; i++)
+        {
+            var f = cloth.Faces[i];
+            var island = cloth.Islands[f.Island];
+            if (island.IsFacing) continue;
+            int e = 0;
+            foreach (var (a, b) in new[] { (f.A, f.B), (f.B, f.C), (f.C, f.A) })
+            {
+                if (uses[(f.Island, Math.Min(a, b), Math.Max(a, b))] == 1)
+                {
+                    var kind = Classify(cloth, topology, f.Island, island.PointOf[a], island.PointOf[b]);
+                    if (kind != EdgeKind.Open) kinds[i * 3 + e] = kind == EdgeKind.Fold ? Fold : Seam;
+                }
+                e++;
+            }
+        }
+        return kinds;
     }
 
     enum EdgeKind { Seam, Fold, Open }
