@@ -33,7 +33,7 @@ internal sealed class UvLayout
     /// <summary>Texels per metre along the texture's u and v axes.</summary>
     public Vector2 TexelsPerMetreAcross { get; private set; }
 
-    public static UvLayout Build(ClothSurface cloth, int relaxIterations = 200)
+    public static UvLayout Build(ClothSurface cloth, int relaxIterations = 120)
     {
         int count = cloth.Islands.Count;
         var boxes = new (float, float)[count];

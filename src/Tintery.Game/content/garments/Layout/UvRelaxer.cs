@@ -25,32 +25,34 @@ internal static class UvRelaxer
             rest[e] = Vector3.Distance(cloth.Points[island.PointOf[list[e].Item1]], cloth.Points[island.PointOf[list[e].Item2]]);
 
         var flat = island.Flat;
-        var start = flat.ToArray();
-        // Relax as far as it goes without turning a triangle over; fewer steps, down to the first guess, if it does.
-        Vector2[]? best = null;
-        int bestFlips = int.MaxValue;
-        for (int steps = iterations; ; steps /= 2)
+        var uv = flat.ToArray();
+        var kept = (Vector2[])uv.Clone();
+        // Relax in short runs, keeping the last state with no triangle turned over: where relaxing would fold the
+        // island (cloth that does not lie flat), it stops short.
+        int allowed = Flips(cloth, islandIndex, uv);
+        for (int done = 0; done < iterations; done += Chunk)
         {
-            var uv = (Vector2[])start.Clone();
-            for (int it = 0; it < steps; it++)
-            {
+            for (int it = 0; it < Chunk; it++)
                 for (int e = 0; e < list.Length; e++)
                 {
                     var (a, b) = list[e];
                     Vector2 d = uv[b] - uv[a];
                     float length = d.Length();
                     if (length < 1e-9f) continue;
-                    Vector2 push = d * (0.5f * (length - rest[e]) / length);
+                    Vector2 push = d * (Stiffness * (length - rest[e]) / length);
                     uv[a] += push;
                     uv[b] -= push;
                 }
-            }
-            int flips = Flips(cloth, islandIndex, uv);
-            if (flips < bestFlips) { best = uv; bestFlips = flips; }
-            if (flips == 0 || steps == 0) break;
+            if (Flips(cloth, islandIndex, uv) > allowed) break;
+            Array.Copy(uv, kept, uv.Length);
         }
-        for (int i = 0; i < best!.Length; i++) flat[i] = best[i];
+        for (int i = 0; i < kept.Length; i++) flat[i] = kept[i];
     }
+
+    const int Chunk = 20;
+
+    // Each end moves this share of the error: just under half, so an edge almost meets its length in one step.
+    const float Stiffness = 0.45f;
 
     /// <summary>Triangles wound against the island's majority.</summary>
     static int Flips(ClothSurface cloth, int islandIndex, Vector2[] uv)
