@@ -16,7 +16,7 @@ internal static class GarmentShapes
     {
         float d = MathF.Abs(MathF.IEEERemainder(a, 2f * MathF.PI));
         // The point is rounded a little, as a sewn V is.
-        float tip = 0.08f * halfAngle;
+        float tip = 0.2f * halfAngle;
         float v = d < halfAngle ? MathF.Max(0f, 1f - (MathF.Sqrt(d * d + tip * tip) - tip) / (halfAngle - tip)) : 0f;
         return 0.004f - depth * v - 0.01f * Front(a);
     };

@@ -18,7 +18,7 @@ internal static class GarmentStyles
         {
             Id = 2, English = "V-neck T-shirt", Chinese = "V领T恤", Kind = GarmentKind.Top,
             Ease = 0.016f, Drape = 0.6f, Hem = GarmentShapes.Level(0.76f),
-            Neckline = GarmentShapes.VNeck(0.13f, 55f * Deg),
+            Neckline = GarmentShapes.VNeck(0.12f, 75f * Deg),
             SleeveLength = 0.14f, SleeveRadius = 0.066f, CuffRadius = 0.06f, Fabric = FabricKind.Jersey,
         },
         3 => new GarmentStyle
@@ -122,7 +122,7 @@ internal static class GarmentStyles
         {
             Id = 16, English = "Pleated skirt", Chinese = "百褶裙", Kind = GarmentKind.Skirt,
             Ease = 0.008f, HasArmholes = false, TopEdge = GarmentShapes.Level(1.02f), Hem = GarmentShapes.Level(0.50f),
-            Flare = 0.2f, Pleats = 16, PleatDepth = 0.03f, Columns = 96, SmoothingPasses = 1,
+            Flare = 0.2f, Pleats = 16, PleatDepth = 0.045f, Columns = 96, SmoothingPasses = 1,
             Seams = [90f * Deg, 210f * Deg, 330f * Deg], Fabric = FabricKind.Woven, Trim = GarmentTrim.Waistband,
         },
         17 => new GarmentStyle
