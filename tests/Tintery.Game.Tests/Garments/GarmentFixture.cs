@@ -24,9 +24,3 @@ public sealed class GarmentFixture
         }
     }
 }
-
-[CollectionDefinition(Name)]
-public sealed class GarmentCollection : ICollectionFixture<GarmentFixture>
-{
-    public const string Name = "Garments";
-}

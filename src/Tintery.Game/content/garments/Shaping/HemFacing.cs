@@ -9,7 +9,7 @@ namespace Tintery.Game.Content;
 /// </summary>
 internal static class HemFacing
 {
-    public static int Add(ClothSurface cloth, GarmentStyle style)
+    public static void Add(ClothSurface cloth, GarmentStyle style)
     {
         var topology = new ClothTopology(cloth);
         var loops = topology.BoundaryLoops(cloth);
@@ -70,7 +70,6 @@ internal static class HemFacing
                     }
             }
         }
-        return loops.Count;
     }
 
     const float LongestPiece = 0.45f;
