@@ -21,6 +21,7 @@ public sealed class GarmentGeometryTests(GarmentFixture fixture)
     {
         var mesh = fixture[id].Mesh;
         Assert.InRange(mesh.TriangleCount, 2000, 6000);
+        Assert.InRange(mesh.VertexCount, 1, ushort.MaxValue); // fits 16-bit indices
         Assert.Equal(mesh.VertexCount, mesh.Normals.Length);
         Assert.Equal(mesh.VertexCount, mesh.Uv.Length);
         Assert.All(mesh.Triangles, t => Assert.InRange(t, 0, mesh.VertexCount - 1));

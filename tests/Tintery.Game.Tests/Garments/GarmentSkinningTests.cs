@@ -71,6 +71,36 @@ public sealed class GarmentSkinningTests(GarmentFixture fixture)
         Assert.Equal(HumanSkeleton.Spine, Heaviest(sleeve, v => MathF.Abs(v.X) < 0.05f && MathF.Abs(v.Y - 1.12f) < 0.03f));
     }
 
+    [Theory]
+    [MemberData(nameof(GarmentFixture.Ids), MemberType = typeof(GarmentFixture))]
+    public void Skinned_in_the_rest_pose_the_garment_stays_put(int id)
+    {
+        var model = fixture[id];
+        var skinned = LinearSkinning.Skin(model, new Dictionary<string, Quaternion>());
+        for (int v = 0; v < skinned.Length; v++)
+            Assert.True(Vector3.Distance(skinned[v], model.Mesh.Vertices[v]) < 1e-4f, $"vertex {v} moved");
+    }
+
+    [Fact]
+    public void Lowering_an_arm_moves_its_sleeve_and_leaves_the_rest()
+    {
+        var model = fixture[4];
+        var lowered = new Dictionary<string, Quaternion>
+        {
+            [HumanSkeleton.LeftUpperArm] = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -33f * MathF.PI / 180f),
+        };
+        var skinned = LinearSkinning.Skin(model, lowered);
+        var rest = model.Mesh.Vertices;
+        var wrist = HumanSkeleton.WorldRestPosition(HumanSkeleton.LeftHand);
+        for (int v = 0; v < rest.Length; v++)
+        {
+            float moved = Vector3.Distance(skinned[v], rest[v]);
+            if (Vector3.Distance(rest[v], wrist) < 0.08f) Assert.True(moved > 0.15f, $"cuff vertex {v} moved only {moved}");
+            bool body = rest[v].X < 0f || (rest[v].Y < 1.0f && rest[v].X < 0.2f);
+            if (body) Assert.True(moved < 1e-4f, $"vertex {v} at {rest[v]} moved with the left arm");
+        }
+    }
+
     static string Heaviest(GarmentModel model, Func<Vector3, bool> where)
     {
         var totals = new Dictionary<int, float>();
