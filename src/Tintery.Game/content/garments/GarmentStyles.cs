@@ -26,7 +26,7 @@ internal static class GarmentStyles
             Id = 3, English = "Tank top", Chinese = "背心", Kind = GarmentKind.Top,
             Ease = 0.012f, Drape = 0.4f, Hem = GarmentShapes.Curved(0.78f, 0f, 0.02f),
             Neckline = GarmentShapes.Scoop(0.12f, 0.06f, 0.03f), ArmpitHeight = 1.16f, ArmholeInset = 0.045f,
-            ArmholeHalfAngle = 37.5f * Deg, Fabric = FabricKind.Jersey, Trim = GarmentTrim.Ribbing,
+            ArmholeHalfAngle = 37.5f * Deg, Seams = [90f * Deg, 180f * Deg, 270f * Deg], Fabric = FabricKind.Jersey, Trim = GarmentTrim.Ribbing,
         },
         4 => new GarmentStyle
         {
@@ -78,7 +78,7 @@ internal static class GarmentStyles
         {
             Id = 10, English = "Strapless dress", Chinese = "抹胸裙", Kind = GarmentKind.Dress,
             Ease = 0.008f, HasArmholes = false, TopEdge = GarmentShapes.Bandeau(1.245f, 0.015f),
-            Hem = GarmentShapes.Level(0.47f), Flare = 0.1f, Folds = 6, FoldDepth = 0.008f,
+            Hem = GarmentShapes.Level(0.47f), Flare = 0.1f, Folds = 6, FoldDepth = 0.008f, Seams = [90f * Deg, 180f * Deg, 270f * Deg],
             Fabric = FabricKind.Woven,
         },
         11 => new GarmentStyle
@@ -93,7 +93,7 @@ internal static class GarmentStyles
             Id = 12, English = "Long-sleeve maxi dress", Chinese = "长袖长裙", Kind = GarmentKind.Dress,
             Ease = 0.012f, Hem = GarmentShapes.Level(0.10f), Flare = 0.22f, Folds = 8, FoldDepth = 0.02f,
             Neckline = GarmentShapes.Scoop(0.05f, 0.02f, 0.01f), SleeveLength = 0.50f, SleeveRadius = 0.062f, CuffRadius = 0.05f,
-            WaistSeam = true, WaistSeamHeight = 1.03f, RowSpacing = 0.042f, Fabric = FabricKind.Woven,
+            WaistSeam = true, WaistSeamHeight = 1.03f, RowSpacing = 0.042f, Seams = [90f * Deg, 180f * Deg, 270f * Deg], Fabric = FabricKind.Woven,
         },
         13 => new GarmentStyle
         {
