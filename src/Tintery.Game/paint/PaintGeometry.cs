@@ -24,6 +24,7 @@ public sealed class PaintGeometry
     readonly int[] triangles;   // skirt first, then the garment's own
     readonly int skirtTriangleCount;
     Vector3[] world = Array.Empty<Vector3>();
+    Vector3[] worldNormals = Array.Empty<Vector3>();
     int[] selected = Array.Empty<int>();
 
     PaintGeometry(int[] source, Vector2[] uv, int[] triangles, int skirtTriangleCount)
@@ -51,13 +52,21 @@ public sealed class PaintGeometry
     public int Fill<TFilter>(Mesh baked, Matrix4x4 model, in TFilter filter, Mesh into) where TFilter : ITriangleFilter
     {
         var positions = baked.Vertices;
-        if (world.Length < positions.Length) world = new Vector3[positions.Length];
-        for (int i = 0; i < positions.Length; i++) world[i] = Vector3.Transform(positions[i], model);
-
         var normals = baked.Normals;
+        bool hasNormals = normals.Length == positions.Length;
+        if (world.Length < positions.Length)
+        {
+            world = new Vector3[positions.Length];
+            worldNormals = new Vector3[positions.Length];
+        }
+        for (int i = 0; i < positions.Length; i++)
+        {
+            world[i] = Vector3.Transform(positions[i], model);
+            worldNormals[i] = hasNormals ? Vector3.TransformNormal(normals[i], model) : Vector3.Zero;
+        }
+
         var vertices = into.Vertices.Length == source.Length ? into.Vertices : new Vector3[source.Length];
         var outNormals = into.Normals.Length == source.Length ? into.Normals : new Vector3[source.Length];
-        bool hasNormals = normals.Length == positions.Length;
         for (int i = 0; i < source.Length; i++)
         {
             vertices[i] = positions[source[i]];
@@ -69,7 +78,8 @@ public sealed class PaintGeometry
         for (int t = 0; t < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            if (!filter.Keeps(world[source[a]], world[source[b]], world[source[c]])) continue;
+            int sa = source[a], sb = source[b], sc = source[c];
+            if (!filter.Keeps(world[sa], world[sb], world[sc], worldNormals[sa], worldNormals[sb], worldNormals[sc])) continue;
             selected[count++] = a;
             selected[count++] = b;
             selected[count++] = c;

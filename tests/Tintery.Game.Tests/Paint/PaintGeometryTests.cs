@@ -84,7 +84,7 @@ public sealed class PaintGeometryTests
         // Box space: half-extent 0.5 in each axis, so scaling z by 4 makes the box 0.25 deep.
         var worldToBox = Matrix4x4.CreateTranslation(-0.5f, -0.5f, -z) * Matrix4x4.CreateScale(1f, 1f, 4f);
         var into = new Mesh();
-        PaintGeometry.For(mesh).Fill(mesh, Matrix4x4.Identity, new ProjectorBoxFilter(worldToBox), into);
+        PaintGeometry.For(mesh).Fill(mesh, Matrix4x4.Identity, new ProjectorBoxFilter(worldToBox, Vector3.Zero), into);
         var depths = into.Triangles.Select(i => into.Vertices[i].Z).Distinct().Order();
         Assert.Equal(depthsKept, depths);
     }

@@ -47,7 +47,7 @@ public static class PaintScene
 
         var sprayNode = new Node("SprayPaint");
         var spray = sprayNode.AddComponent<SprayPaint>();
-        spray.sprayTexture = Texture(world, "decal/spray", SoftDisc);
+        spray.sprayTexture = Texture(world, "decal/spray", () => SprayDecal.Build().ToTexture());
         spray.sprayColor = SprayPink;
         spray.size = new Vector2(0.24f, 0.24f);
         spray.randomAngle = true;
@@ -158,22 +158,6 @@ public static class PaintScene
         var r = node.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = new Material(world.Rendering.Shaders.Find("Tintery/Lit")!) { Color = color, MainTexture = world.Rendering.WhiteTexture };
-    }
-
-    /// <summary>A white disc whose alpha falls off smoothly: a plain spray until the splatter decal is drawn.</summary>
-    static Texture2D SoftDisc()
-    {
-        const int size = 128;
-        var t = new Texture2D(size, size);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(255f * MathF.Min(1f, a * 2.2f))));
-            }
-        t.Apply();
-        return t;
     }
 
     static Texture Texture(World world, string path, Func<Texture2D> make)
