@@ -40,10 +40,10 @@ public sealed class ArtExportTests : IDisposable
         Assert.Equal(expected.Select(n => Path.Combine(folder, n)), written);
         Assert.Equal(expected.Order(StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(BuiltArt.Stamp(7).Pixels, PngFile.Parse(File.ReadAllBytes(Path.Combine(folder, "Brush_7.png"))).Pixels);
-        Assert.Equal(BuiltArt.UiAtlas.Image.Pixels, PngFile.Parse(File.ReadAllBytes(Path.Combine(folder, "Icon.png"))).Pixels);
+        Assert.Equal(BuiltArt.IconAtlas.Image.Pixels, PngFile.Parse(File.ReadAllBytes(Path.Combine(folder, "Icon.png"))).Pixels);
         string[] listing = File.ReadAllLines(Path.Combine(folder, "Icon.txt"));
-        Assert.Equal(UiArt.Names.Count + 1, listing.Length);
-        PackedSprite color = BuiltArt.UiAtlas["Icon_Color"];
+        Assert.Equal(BuiltArt.IconAtlas.Sprites.Count + 1, listing.Length);
+        PackedSprite color = BuiltArt.IconAtlas["Icon_Color"];
         Assert.Contains($"Icon_Color {color.Rect.X} {color.Rect.Y} {color.Rect.Width} {color.Rect.Height} 0 0 0 0", listing);
     }
 

@@ -9,6 +9,8 @@ static class BuiltArt
     static readonly Lazy<ArtImage> Decal = new(Content.Art.SprayDecal.Build);
     static readonly Lazy<IReadOnlyList<SpriteArt>> Ui = new(UiArt.BuildAll);
     static readonly Lazy<PackedAtlas> Atlas = new(() => AtlasPacker.Pack(Ui.Value));
+    static readonly Lazy<IReadOnlyList<SpriteArt>> Brushes = new(UiArt.BuildBrushIcons);
+    static readonly Lazy<PackedAtlas> Icons = new(() => AtlasPacker.Pack([.. Ui.Value, .. Brushes.Value]));
 
     public static ArtImage Stamp(int id) => AllStamps.Value[id - 1];
 
@@ -17,6 +19,11 @@ static class BuiltArt
     public static IReadOnlyList<SpriteArt> UiSprites => Ui.Value;
 
     public static PackedAtlas UiAtlas => Atlas.Value;
+
+    public static IReadOnlyList<SpriteArt> BrushIcons => Brushes.Value;
+
+    /// <summary>The interface pictures and the brush icons together, as the game's icon atlas holds them.</summary>
+    public static PackedAtlas IconAtlas => Icons.Value;
 
     public static TheoryData<int> StampIds => new(Enumerable.Range(1, StampPatterns.Count));
 

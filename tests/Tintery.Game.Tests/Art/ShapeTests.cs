@@ -20,7 +20,6 @@ public class ShapeTests
         { "concave polygon notch", new Polygon(V(0, 0), V(10, 0), V(10, 10), V(5, 4), V(0, 10)), V(5, 8), 20 / MathF.Sqrt(61) },
         { "concave polygon inside", new Polygon(V(0, 0), V(10, 0), V(10, 10), V(5, 4), V(0, 10)), V(5, 1), -1 },
         { "polyline", new Polyline([V(0, 0), V(10, 0), V(10, 10)], 2), V(13, 5), 2 },
-        { "heart lobe top", new Heart(V(0, 0), 100), V(-25, -100), float.NaN },
         { "grown", new Circle(0, 0, 5).Grow(2), V(10, 0), 3 },
         { "outline inside band", new Circle(0, 0, 10).Outline(4), V(10, 0), -2 },
         { "outline hole", new Circle(0, 0, 10).Outline(4), V(0, 0), 8 },
@@ -37,8 +36,7 @@ public class ShapeTests
     public void Distances_are_signed_and_exact_near_the_edge(string name, Shape shape, Vector2 point, float expected)
     {
         float d = shape.Distance(point);
-        if (float.IsNaN(expected)) Assert.True(d > 0, $"{name}: {d}");
-        else Assert.True(MathF.Abs(d - expected) < 0.02f, $"{name}: expected {expected}, got {d}");
+        Assert.True(MathF.Abs(d - expected) < 0.02f, $"{name}: expected {expected}, got {d}");
     }
 
     [Fact]

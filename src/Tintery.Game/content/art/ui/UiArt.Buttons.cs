@@ -9,7 +9,9 @@ public static partial class UiArt
     const float ButtonSide = 10, ButtonTop = 6, ButtonLip = 10, ButtonShadowRoom = 14, ButtonRadius = 46;
 
     // Corners hold the rounded ends, the lip and the shadow; only the straight middle stretches.
-    static readonly SliceBorder ButtonBorder = new(58, 58, 54, 70);
+    // A property, not a field: the entry table in another part of this class reads it while
+    // static fields are still being set up.
+    static SliceBorder ButtonBorder => new(58, 58, 54, 70);
 
     static void PillButton(Canvas c, ButtonColors k)
     {
