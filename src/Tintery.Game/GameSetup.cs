@@ -18,5 +18,6 @@ public static class GameSetup
         world.Scenes.Register("Main", _ => { });
         world.Scenes.Register("kong", _ => { });
         world.Scenes.Register(Content.Scenes.PaintScene.Name, Content.Scenes.PaintScene.Build);
+        world.Scenes.Register(Content.Scenes.GarmentSheetScene.Name, Content.Scenes.GarmentSheetScene.Build);
     }
 }

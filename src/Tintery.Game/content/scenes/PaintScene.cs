@@ -14,7 +14,8 @@ namespace Tintery.Game.Content.Scenes;
 
 /// <summary>
 /// The painters on their own: a garment hangs before the camera over a dye bath. Hold the left button on
-/// the garment to spray, the right to stamp; drag the hanger bar down to dip it; the wheel changes garment.
+/// the garment to spray, the right to stamp; drag the hanger bar down to dip it; a middle click turns it
+/// round; the wheel changes garment.
 /// </summary>
 public static class PaintScene
 {
@@ -78,6 +79,7 @@ public static class PaintScene
         handle.view = camera;
         handle.bar = bar;
         drivers.AddComponent<GarmentCycler>();
+        drivers.AddComponent<GarmentTurner>().rack = rack;
     }
 
     static Node GarmentOnRack(World world, Node rack)

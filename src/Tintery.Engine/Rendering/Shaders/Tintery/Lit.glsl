@@ -1,6 +1,8 @@
 // The display shader: soft and bright for a casual game. Texture times colour, lit by one key light with a
 // wrapped falloff (no hard terminator), a sky-to-ground ambient that keeps shadows coloured and light, and a
-// little rim. Cloth is thin, so both sides are lit as if facing the viewer.
+// little rim. Cloth is thin, so both sides are drawn and lit as if facing the viewer (a neckline shows the
+// inside of the garment, not a hole).
+#pragma cull off
 uniform sampler2D _MainTex;
 uniform vec4 _Color = vec4(1.0);
 
