@@ -32,6 +32,20 @@ public sealed class PaintSceneTests : IDisposable
         return new Vector2(screen.X, screen.Y);
     }
 
+    [Fact]
+    public void A_middle_click_turns_the_rack_half_round_and_another_turns_it_back()
+    {
+        var rack = t.World.Find("rack")!;
+        t.Pointer.Press(PointerButton.Middle);
+        t.Pointer.Release(PointerButton.Middle);
+        t.Step(60);
+        Assert.Equal(180f, rack.LocalEulerAngles.Y, 2);
+        t.Pointer.Press(PointerButton.Middle);
+        t.Pointer.Release(PointerButton.Middle);
+        t.Step(60);
+        Assert.Equal(0f, Tintery.Engine.Mathematics.Rotation.DeltaAngle(0f, rack.LocalEulerAngles.Y), 2);
+    }
+
     [Theory]
     [InlineData(PointerButton.Left, "SprayPaint")]
     [InlineData(PointerButton.Right, "Brush")]
