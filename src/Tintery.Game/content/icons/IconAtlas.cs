@@ -21,9 +21,6 @@ public static class IconAtlas
     /// <summary>Brush icons are the stamp patterns at half size.</summary>
     public const int BrushIconSize = StampPatterns.Size / 2;
 
-    /// <summary>Pixels between neighbours: enough for two mipmap levels to stay clean.</summary>
-    const int Padding = 4;
-
     public static string ClothSprite(int id) => "Icon_Cloth_" + id;
 
     public static string BrushSprite(int id) => "Icon_Brush_" + id;
@@ -48,9 +45,10 @@ public static class IconAtlas
         pictures.AddRange(GarmentIcons.Render(world));
         pictures.AddRange(BrushIcons());
         pictures.AddRange(UiArt.BuildAll());
-        var packed = AtlasPacker.Pack(pictures, Padding);
+        var packed = AtlasPacker.Pack(pictures);
 
-        var texture = new Texture2D(packed.Image.Width, packed.Image.Height, packed.Image.Pixels, mipmaps: true) { Name = AssetPath };
+        // No mipmaps: stretched and squeezed slices would sample a coarse level that reaches into the neighbours.
+        var texture = new Texture2D(packed.Image.Width, packed.Image.Height, packed.Image.Pixels) { Name = AssetPath };
         texture.Apply();
         world.Assets.Add(TexturePath, texture); // the registry owns and frees it
         var atlas = new SpriteAtlas(AssetPath);
