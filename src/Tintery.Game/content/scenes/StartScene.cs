@@ -55,25 +55,25 @@ public static class StartScene
     {
         var backdrop = Widgets.Stretch("backdrop", root).Node.AddComponent<RawImage>();
         backdrop.Texture = root.World.Assets.Load<Texture2D>(BackdropPath);
-        // A faint wallpaper of stamp motifs, as on a shop's paper bag.
+        // A faint wallpaper of paint splashes, hearts, stars and hangers, like a shop's paper bag.
         var wallpaper = Widgets.Stretch("wallpaper", root).Node;
-        for (int i = 0; i < Wallpaper.Length; i++)
+        foreach (var (x, y, sprite, tint, angle) in Wallpaper)
         {
-            var (x, y, brush, angle) = Wallpaper[i];
-            var motif = Widgets.Image("motif", wallpaper, Icons.IconAtlas.BrushSprite(brush), Vector2.Zero, new Vector2(x, y), new Vector2(130f), Widgets.Center);
-            motif.Alpha = 0.22f;
+            var motif = Widgets.Image("motif", wallpaper, sprite, Vector2.Zero, new Vector2(x, y), new Vector2(120f), Widgets.Center);
+            motif.Color = tint.ToColor() with { A = 0.3f };
             motif.RaycastTarget = false;
             motif.Node.LocalEulerAngles = new Vector3(0f, 0f, angle);
         }
     }
 
-    // Where the wallpaper's motifs lie (canvas units from the bottom-left), which brush, and their tilt.
-    static readonly (float X, float Y, int Brush, float Angle)[] Wallpaper =
+    // Where the wallpaper's motifs lie (canvas units from the bottom-left), which sprite in which tint, and their tilt.
+    static readonly (float X, float Y, string Sprite, string Tint, float Angle)[] Wallpaper =
     [
-        (110, 1800, 2, -12), (420, 1850, 1, 10), (760, 1790, 3, -6), (1000, 1700, 12, 14),
-        (80, 1450, 21, 8), (990, 1330, 16, -10), (140, 1050, 25, 12), (960, 960, 9, -14),
-        (90, 640, 4, -8), (1000, 580, 19, 10), (200, 300, 11, 16), (880, 250, 15, -12),
-        (540, 120, 6, 6), (330, 1580, 22, -4),
+        (110, 1800, "Icon_Color", "FF6F8B", -12), (420, 1850, "Icon_Star", "FFFFFF", 10), (760, 1790, "Icon_Heart", "FFFFFF", -6),
+        (1000, 1690, "Icon_Color", "58BCEE", 14), (80, 1450, "Icon_Hanger", "FF6F8B", 8), (990, 1330, "Icon_Star", "FFFFFF", -10),
+        (130, 1060, "Icon_Color", "F7D748", 12), (960, 960, "Icon_Heart", "FFFFFF", -14), (90, 640, "Icon_Star", "FFFFFF", -8),
+        (1000, 590, "Icon_Color", "C77DFF", 10), (120, 200, "Icon_Heart", "FFFFFF", 16), (880, 250, "Icon_Color", "8EDB5A", -12),
+        (540, 110, "Icon_Hanger", "58BCEE", 6), (330, 1590, "Icon_Color", "FFB04A", -4),
     ];
 
     /// <summary>A spray can dyeing a white shirt: splashes of colour, a heart, and a burst of light behind.</summary>
