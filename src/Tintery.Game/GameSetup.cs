@@ -13,8 +13,9 @@ public static class GameSetup
     {
         Options = options;
         Content.GameContent.Register(world);
+        Content.Scenes.StartScene.Register(world);
+        Content.Scenes.UiGalleryScene.Register(world);
         // Placeholder scenes until the screens arrive; each is an empty stage the window clears.
-        world.Scenes.Register("Start", _ => { });
         world.Scenes.Register("Main", _ => { });
         world.Scenes.Register("kong", _ => { });
         world.Scenes.Register(Content.Scenes.PaintScene.Name, Content.Scenes.PaintScene.Build);

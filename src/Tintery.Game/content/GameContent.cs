@@ -11,6 +11,7 @@ public static class GameContent
     public static void Register(World world)
     {
         GarmentTemplates.Register(world);
+        Icons.IconAtlas.Register(world);
         foreach (var name in Enum.GetValues<SoundName>())
         {
             var n = name;
