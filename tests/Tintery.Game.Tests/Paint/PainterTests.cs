@@ -72,7 +72,7 @@ public sealed class PainterTests
     {
         Content.GarmentTemplates.Register(t.World);
         var garment = Node.Instantiate(t.World.Assets.Load<Node>("cloth/cloth1")!);
-        var skinned = garment.GetComponent<Level.GameCloth>()!.skinnedMesh!;
+        var skinned = garment.GetComponent<Tintery.Game.Level.GameCloth>()!.skinnedMesh!;
         var chest = new Vector3(0f, 1.15f, 0f);
         var camera = new Node("camera") { Position = new Vector3(0, 1.15f, -3) }.AddComponent<Camera>();
         var sp = new Node("SprayPaint").AddComponent<SprayPaint>();
