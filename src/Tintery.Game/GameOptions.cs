@@ -2,4 +2,7 @@ namespace Tintery.Game;
 
 /// <summary>What the command line asks of the game itself.</summary>
 /// <param name="Language">"zh" or "en" to override the system language; null to follow it.</param>
-public sealed record GameOptions(string? Language);
+/// <param name="Autoplay">A scripted player plays the level's orders (from the "level" scene).</param>
+/// <param name="AutoplayShots">With <paramref name="Autoplay"/>: where the pictures of every step go; each is
+/// saved beside this path with the step's name added ("shots/en.png" gives "shots/en-spray-01-ready.png").</param>
+public sealed record GameOptions(string? Language, bool Autoplay = false, string? AutoplayShots = null);

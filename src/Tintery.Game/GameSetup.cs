@@ -15,9 +15,9 @@ public static class GameSetup
         Content.GameContent.Register(world);
         Content.Scenes.StartScene.Register(world);
         Content.Scenes.UiGalleryScene.Register(world);
-        // Placeholder scenes until the screens arrive; each is an empty stage the window clears.
-        world.Scenes.Register("Main", _ => { });
-        world.Scenes.Register("kong", _ => { });
+        Content.Scenes.MainPlaceholderScene.Register(world);
+        Content.Scenes.GameScene.Register(world);
+        Content.Scenes.KongScene.Register(world);
         world.Scenes.Register(Content.Scenes.PaintScene.Name, Content.Scenes.PaintScene.Build);
         world.Scenes.Register(Content.Scenes.GarmentSheetScene.Name, Content.Scenes.GarmentSheetScene.Build);
     }

@@ -18,11 +18,12 @@ public sealed class FrameLoop
         this.platform = platform;
     }
 
-    /// <summary>Runs frames; returns the process exit code.</summary>
-    public int Run(int? frameLimit, string? screenshotPath)
+    /// <summary>Runs frames until the window closes, <paramref name="frameLimit"/> frames have run or
+    /// <paramref name="stop"/> says so; returns the process exit code.</summary>
+    public int Run(int? frameLimit, string? screenshotPath, Func<bool>? stop = null)
     {
         double last = platform.Now - 1.0 / 60.0;
-        for (int frame = 1; !platform.CloseRequested; frame++)
+        for (int frame = 1; !platform.CloseRequested && stop?.Invoke() != true; frame++)
         {
             double start = platform.Now;
             float delta = (float)Math.Clamp(start - last, 0.0, MaxDelta);

@@ -13,6 +13,7 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public string? Bench { get; init; }
     public string? ExportSounds { get; init; }
+    public bool Autoplay { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -24,7 +25,9 @@ public sealed record LaunchOptions
           --seed N            seed the random numbers
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG
-          --scene NAME        start in a named scene
+          --scene NAME        start in a named scene ("level": straight into the level)
+          --autoplay          a scripted player plays every kind of order, then the game quits;
+                              with --screenshot FILE every step is saved beside FILE
           --bench NAME        run a benchmark and print its figures
           --export-sounds DIR write every sound as a WAV file into DIR
           --help              this text
@@ -54,6 +57,7 @@ public sealed record LaunchOptions
                 "--scene" => o with { Scene = Value() },
                 "--bench" => o with { Bench = Value() },
                 "--export-sounds" => o with { ExportSounds = Value() },
+                "--autoplay" => o with { Autoplay = true },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'. Try --help."),
             };

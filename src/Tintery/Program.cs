@@ -4,6 +4,7 @@ using Tintery.Engine.Logging;
 using Tintery.Engine.Platform;
 using Tintery.Engine.Storage;
 using Tintery.Game;
+using Tintery.Game.Level.Autoplay;
 
 LaunchOptions options;
 try
@@ -27,7 +28,10 @@ if (options.ExportSounds != null)
     return 0;
 }
 
-string dataDir = options.ResolveDataDir();
+// A scripted run plays in a data folder of its own, so it never touches the player's save.
+string dataDir = options.Autoplay && options.DataDir == null
+    ? Directory.CreateTempSubdirectory("tintery-autoplay-").FullName
+    : options.ResolveDataDir();
 Directory.CreateDirectory(dataDir);
 Log.OpenFile(Path.Combine(dataDir, "tintery.log"));
 var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
@@ -39,9 +43,16 @@ try
     world.MakeCurrent();
     using var audio = RaylibAudioDevice.OpenOrSilent(() => world.Clock.RealTime);
     world.Audio.UseDevice(audio);
-    GameSetup.Install(world, new GameOptions(options.Language));
-    world.Scenes.LoadSceneNow(options.Scene ?? GameSetup.FirstScene);
-    return new FrameLoop(world, platform).Run(options.Frames, options.Screenshot);
+    GameSetup.Install(world, new GameOptions(options.Language, options.Autoplay, options.Autoplay ? options.Screenshot : null));
+    world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay ? "level" : GameSetup.FirstScene));
+    if (!options.Autoplay) return new FrameLoop(world, platform).Run(options.Frames, options.Screenshot);
+    int code = new FrameLoop(world, platform).Run(options.Frames, null, () => ScriptedPlayer.Active is { finished: true });
+    if (ScriptedPlayer.Active is { failure: { } failure })
+    {
+        Log.Error($"The scripted player did not finish: {failure}");
+        return 4;
+    }
+    return code;
 }
 catch (Exception e)
 {

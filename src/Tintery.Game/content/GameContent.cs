@@ -12,6 +12,7 @@ public static class GameContent
     {
         GarmentTemplates.Register(world);
         Icons.IconAtlas.Register(world);
+        PaintAssets.Register(world);
         foreach (var name in Enum.GetValues<SoundName>())
         {
             var n = name;

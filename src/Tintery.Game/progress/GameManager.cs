@@ -3,6 +3,7 @@ using Tintery.Engine.Core;
 using Tintery.Engine.Rendering;
 using Tintery.Game.Core;
 using Tintery.Game.Level;
+using Tintery.Game.Screens;
 
 namespace Tintery.Game.Progress;
 
@@ -34,6 +35,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     public RenderTexture? newTexture;
     public int completeTaskCount;
     public float completeTaskRate;
+    /// <summary>The level controller of the last level; its plan stays readable after the level is left.</summary>
+    public Level.Game? game;
+    /// <summary>The level screen, registered by itself when created.</summary>
+    public GameUI? gameUi;
 
     static PlayerData Record => PlayerDataManager.playerData;
 

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Tintery.Engine;
+using Tintery.Engine.Core;
+using Tintery.Engine.Physics;
+
+namespace Tintery.Game.Level;
+
+/// <summary>The pointer and the ray under it, as the level's tools read them.</summary>
+internal static class LevelInput
+{
+    /// <summary>The pointer position as a point with z 0.</summary>
+    public static Vector3 PointerPosition(World world)
+    {
+        var p = world.Pointer.Position;
+        return new Vector3(p.X, p.Y, 0f);
+    }
+
+    /// <summary>The nearest collider under the pointer, seen from the main camera.</summary>
+    public static bool TryHitUnderPointer(World world, out RaycastHit hit)
+    {
+        hit = default;
+        var camera = world.Rendering.MainCamera;
+        return camera != null && world.Physics.Raycast(camera.ScreenPointToRay(world.Pointer.Position), out hit);
+    }
+
+    /// <summary>
+    /// Moves a node with the pointer: its screen point through <paramref name="camera"/> plus the pointer's
+    /// movement, turned back into a world point; the node takes its x and y and keeps its world z.
+    /// </summary>
+    public static void FollowPointer(Node node, Engine.Rendering.Camera camera, Vector3 delta)
+    {
+        var screen = camera.WorldToScreenPoint(node.Position) + delta;
+        var world = camera.ScreenToWorldPoint(screen);
+        node.Position = new Vector3(world.X, world.Y, node.Position.Z);
+    }
+}

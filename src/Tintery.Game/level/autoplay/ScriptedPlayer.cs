@@ -1,0 +1,125 @@
+using System.Collections;
+using Tintery.Engine;
+using Tintery.Engine.Core;
+using Tintery.Engine.Input;
+using Tintery.Engine.Logging;
+
+namespace Tintery.Game.Level.Autoplay;
+
+/// <summary>
+/// Plays orders the way a player would, with pointer input only: from the start screen it starts the order,
+/// picks the garment, sprays, dips and stamps with the real tools, ticks through the steps with the next button
+/// and waits for the return. It reads the screen and the scene to know where to point and when the game is
+/// ready, as a player looks; it writes only the order into the player record before each level, as the shop
+/// would. Each order's outcome lands in <see cref="results"/>; a step that does not come within
+/// <see cref="StepTimeout"/> seconds ends the run with <see cref="failure"/> set.
+/// </summary>
+public sealed partial class ScriptedPlayer : Component
+{
+    public List<AutoplayOrder> orders = new();
+    /// <summary>Where step pictures go (a path whose name gets the step added), or none.</summary>
+    public string? shotPath;
+    public List<OrderResult> results = new();
+    public string? failure;
+    public bool finished;
+
+    /// <summary>Seconds of real time a step may take to become ready.</summary>
+    public const float StepTimeout = 20f;
+
+    SyntheticPointer pointer = new();
+    IPointerSource? replacedSource;
+    ScriptRunner? runner;
+    int shotNumber;
+
+    /// <summary>The player of the current run, if one was started.</summary>
+    public static ScriptedPlayer? Active { get; private set; }
+
+    public bool Succeeded => finished && failure == null;
+
+    /// <summary>Starts a scripted player that survives scene loads and plays <paramref name="toPlay"/> in turn.</summary>
+    public static ScriptedPlayer Begin(World world, IEnumerable<AutoplayOrder> toPlay, string? shots = null)
+    {
+        var node = new Node("[ScriptedPlayer]");
+        world.DontDestroyOnLoad(node);
+        var player = node.AddComponent<ScriptedPlayer>();
+        player.orders.AddRange(toPlay);
+        player.shotPath = shots;
+        return player;
+    }
+
+    protected override void OnCreate()
+    {
+        Active = this;
+        if (World.Pointer.Source is SyntheticPointer synthetic)
+        {
+            pointer = synthetic;
+            return;
+        }
+        // In a window the script's pointer stands in for the mouse until the player is done.
+        replacedSource = World.Pointer.Source;
+        World.Pointer.Source = pointer;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (replacedSource != null) World.Pointer.Source = replacedSource;
+        if (ReferenceEquals(Active, this)) Active = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (finished) return;
+        runner ??= new ScriptRunner(PlayAll());
+        try
+        {
+            if (runner.Step()) return;
+            finished = true;
+            Log.Info($"scripted player: {results.Count} order(s) played");
+        }
+        catch (Exception e)
+        {
+            failure = e.Message;
+            finished = true;
+            Log.Error($"scripted player stopped: {e.Message}");
+        }
+    }
+
+    IEnumerator PlayAll()
+    {
+        foreach (var order in orders) yield return PlayOrder(order);
+    }
+
+    double Now => World.Clock.RealTime;
+
+    IEnumerator Wait(Func<bool> until, string what, float timeout = StepTimeout)
+    {
+        double end = Now + timeout;
+        while (!until())
+        {
+            if (Now > end) throw new TimeoutException($"waited {timeout} s for {what}");
+            yield return null;
+        }
+    }
+
+    IEnumerator Seconds(float seconds)
+    {
+        double end = Now + seconds;
+        while (Now < end) yield return null;
+    }
+
+    IEnumerator Frames(int count)
+    {
+        for (int i = 0; i < count; i++) yield return null;
+    }
+
+    /// <summary>Saves this frame's picture as the next step of the order, when pictures were asked for.</summary>
+    void Shot(AutoplayOrder order, string step)
+    {
+        if (shotPath == null) return;
+        string directory = Path.GetDirectoryName(Path.GetFullPath(shotPath)) ?? ".";
+        string stem = Path.GetFileNameWithoutExtension(shotPath);
+        string file = Path.Combine(directory, $"{stem}-{order.Name}-{++shotNumber:00}-{step}.png");
+        World.ScreenshotPath = file;
+        Log.Info($"scripted player: picture {file}");
+    }
+}

@@ -1,0 +1,64 @@
+using Tintery.Engine.Core;
+using Tintery.Engine.Logging;
+using Tintery.Engine.Scenes;
+using Tintery.Engine.UI;
+using Tintery.Game.Core;
+
+namespace Tintery.Game.Screens;
+
+/// <summary>
+/// Takes the player into a level and back: a full-screen mask fades in while the next scene loads with its
+/// activation held, then the scene is let in. The level is left through the empty scene "kong".
+/// </summary>
+public sealed class Loading : Component
+{
+    /// <summary>The mask; its colour is kept, only its alpha changes.</summary>
+    public Image? maskImage;
+    /// <summary>The load started by the last switch.</summary>
+    public SceneLoad? ao;
+
+    public const string LevelScene = "Game";
+    public const string EmptyScene = "kong";
+    public const float FadeSeconds = 1f;
+    public const float MaskAlpha = 0.9f;
+    public const float ReturnDelaySeconds = 0.1f;
+
+    protected override void OnStart() => ResetMask();
+
+    /// <summary>Mask active and fully transparent, its colour kept.</summary>
+    public void ResetMask()
+    {
+        var mask = maskImage!;
+        mask.SetActive(true);
+        mask.Alpha = 0f;
+    }
+
+    public async void EnterGame()
+    {
+        ResetMask();
+        ao = World.Scenes.LoadSceneAsync(LevelScene);
+        ao.allowSceneActivation = false;
+        var load = ao;
+        await new DoDelayTween(World.Tweens.FadeTo(maskImage!, MaskAlpha, FadeSeconds));
+        load.allowSceneActivation = true;
+        Log.Info("enter game");
+        maskImage!.SetActive(false);
+        UIManager.getInstance()!.uiModelScene!.SetActive(false);
+    }
+
+    public async void ExitGame()
+    {
+        ResetMask();
+        ao = World.Scenes.LoadSceneAsync(EmptyScene);
+        ao.allowSceneActivation = false;
+        var load = ao;
+        await new DoDelayTween(World.Tweens.FadeTo(maskImage!, MaskAlpha, FadeSeconds));
+        load.allowSceneActivation = true;
+        await new DoDelaySecond(ReturnDelaySeconds);
+        maskImage!.SetActive(false);
+        var screens = UIManager.getInstance()!;
+        screens.uiModelScene!.SetActive(true);
+        screens.OnExitGame();
+        Log.Info("exit game");
+    }
+}
