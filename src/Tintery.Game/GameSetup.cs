@@ -13,10 +13,12 @@ public static class GameSetup
     {
         Options = options;
         Content.GameContent.Register(world);
-        // Placeholder scenes until the screens arrive; each is an empty stage the window clears.
-        world.Scenes.Register("Start", _ => { });
+        Content.Scenes.StartScene.Register(world);
+        Content.Scenes.UiGalleryScene.Register(world);
         Content.Scenes.MainPlaceholderScene.Register(world);
         Content.Scenes.GameScene.Register(world);
         Content.Scenes.KongScene.Register(world);
+        world.Scenes.Register(Content.Scenes.PaintScene.Name, Content.Scenes.PaintScene.Build);
+        world.Scenes.Register(Content.Scenes.GarmentSheetScene.Name, Content.Scenes.GarmentSheetScene.Build);
     }
 }

@@ -52,5 +52,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void EndRendering() { }
 
+    public void Finish() { }
+
     public void Dispose() { }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 

@@ -1,11 +1,12 @@
 namespace Tintery.Engine.Rendering;
 
 /// <summary>Queue bands in order; within the opaque bands near to far, within the transparent ones far to near.</summary>
-internal sealed class DrawItemOrder : IComparer<DrawItem>
+internal static class DrawItemOrder
 {
-    public static readonly DrawItemOrder Instance = new();
+    /// <summary>Kept as one delegate: sorting with an IComparer makes a new delegate on every call.</summary>
+    public static readonly Comparison<DrawItem> Comparison = Compare;
 
-    public int Compare(DrawItem a, DrawItem b)
+    static int Compare(DrawItem a, DrawItem b)
     {
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
         int byDistance = RenderQueue.IsTransparent(a.Queue) ? b.Distance.CompareTo(a.Distance) : a.Distance.CompareTo(b.Distance);

@@ -60,6 +60,9 @@ public interface IGraphicsDevice : IDisposable
     /// <summary>Builds the mipmap chain of a render target from its full-size level.</summary>
     void GenerateMipmaps(RenderTexture target);
 
+    /// <summary>Waits until the GPU has finished everything issued so far (benchmarks stop their clocks after it).</summary>
+    void Finish();
+
     /// <summary>After the 3D view: makes the game view current with the platform's 2D defaults, for the UI to draw over.</summary>
     void EndRendering();
 }

@@ -21,16 +21,16 @@ public sealed class Lighting
 
     public Color KeyColor { get; set; } = new(1f, 0.97f, 0.92f);
 
-    public float KeyIntensity { get; set; } = 0.55f;
+    public float KeyIntensity { get; set; } = 0.5f;
 
     /// <summary>Ambient from above; <see cref="GroundColor"/> from below, blended by the surface's facing.</summary>
-    public Color SkyColor { get; set; } = new(0.74f, 0.76f, 0.82f);
+    public Color SkyColor { get; set; } = new(0.7f, 0.71f, 0.76f);
 
-    public Color GroundColor { get; set; } = new(0.56f, 0.50f, 0.50f);
+    public Color GroundColor { get; set; } = new(0.55f, 0.5f, 0.49f);
 
     public Color RimColor { get; set; } = new(1f, 0.98f, 0.95f);
 
-    public float RimStrength { get; set; } = 0.22f;
+    public float RimStrength { get; set; } = 0.2f;
 
     internal void Apply(ParameterSet globals)
     {

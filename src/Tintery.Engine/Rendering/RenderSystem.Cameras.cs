@@ -50,7 +50,9 @@ public sealed partial class RenderSystem
                 }
                 catch (Exception e)
                 {
-                    Log.Error(e, $"{renderer.GetType().Name} on '{renderer.Node.Path}' failed to draw");
+                    // Once per renderer: a mesh that cannot be drawn fails again every frame.
+                    if (!renderer.failureReported) Log.Error(e, $"{renderer.GetType().Name} on '{renderer.Node.Path}' failed to draw");
+                    renderer.failureReported = true;
                 }
             }
         }
@@ -74,6 +76,6 @@ public sealed partial class RenderSystem
             var material = r.DrawMaterial(this);
             drawList.Add(new DrawItem(r, material.RenderQueue, Vector3.Dot(center - view.Position, view.Forward), i));
         }
-        drawList.Sort(DrawItemOrder.Instance);
+        drawList.Sort(DrawItemOrder.Comparison);
     }
 }

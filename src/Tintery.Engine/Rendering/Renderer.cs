@@ -13,6 +13,7 @@ public abstract class Renderer : Component
     Material? sharedMaterial;
     [DoNotCopy] Material? instance;
     [DoNotCopy] internal int slot = -1;
+    [DoNotCopy] internal bool failureReported;
 
     /// <summary>The material as given (possibly shared). Setting it drops the renderer's own copy.</summary>
     public Material? SharedMaterial

@@ -6,7 +6,7 @@ namespace Tintery.Engine.Rendering;
 /// <summary>
 /// A flat picture in the world: a quad of <see cref="Size"/> world units centred on its node, facing the node's -z
 /// (a camera looking along +z sees it), drawn with the texture tinted by <see cref="Color"/>, alpha blended.
-/// Without a material it uses "Tintery/Sprite".
+/// Without a texture nothing is drawn; without a material it uses "Tintery/Sprite".
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
@@ -24,7 +24,7 @@ public sealed class SpriteRenderer : Renderer
     internal override bool Prepare(int frame, out Vector3 worldCenter)
     {
         worldCenter = Node.Position;
-        return Size.X != 0f && Size.Y != 0f;
+        return Texture != null && Size.X != 0f && Size.Y != 0f;
     }
 
     internal override void Draw(RenderSystem system, in CameraView view)

@@ -9,5 +9,5 @@ public readonly struct BelowLineFilter : ITriangleFilter
 
     public BelowLineFilter(float height) { this.height = height; }
 
-    public bool Keeps(Vector3 a, Vector3 b, Vector3 c) => MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) <= height;
+    public bool Keeps(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc) => MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) <= height;
 }

@@ -33,7 +33,7 @@ public sealed class BrushPaint : CameraPainter
     {
         SetMatrix(position, rotation, new Vector3(size.X, size.Y, depth));
         SetMaterial();
-        Submit(new ProjectorBoxFilter(WorldToBox));
+        Submit(new ProjectorBoxFilter(WorldToBox, cachedDirection));
     }
 
     public void SetMatrix(Vector3 position, Quaternion rotation, Vector3 size)

@@ -24,6 +24,7 @@ public sealed class PaintGeometry
     readonly int[] triangles;   // skirt first, then the garment's own
     readonly int skirtTriangleCount;
     Vector3[] world = Array.Empty<Vector3>();
+    Vector3[] worldNormals = Array.Empty<Vector3>();
     int[] selected = Array.Empty<int>();
 
     PaintGeometry(int[] source, Vector2[] uv, int[] triangles, int skirtTriangleCount)
@@ -51,13 +52,21 @@ public sealed class PaintGeometry
     public int Fill<TFilter>(Mesh baked, Matrix4x4 model, in TFilter filter, Mesh into) where TFilter : ITriangleFilter
     {
         var positions = baked.Vertices;
-        if (world.Length < positions.Length) world = new Vector3[positions.Length];
-        for (int i = 0; i < positions.Length; i++) world[i] = Vector3.Transform(positions[i], model);
-
         var normals = baked.Normals;
+        bool hasNormals = normals.Length == positions.Length;
+        if (world.Length < positions.Length)
+        {
+            world = new Vector3[positions.Length];
+            worldNormals = new Vector3[positions.Length];
+        }
+        for (int i = 0; i < positions.Length; i++)
+        {
+            world[i] = Vector3.Transform(positions[i], model);
+            worldNormals[i] = hasNormals ? Vector3.TransformNormal(normals[i], model) : Vector3.Zero;
+        }
+
         var vertices = into.Vertices.Length == source.Length ? into.Vertices : new Vector3[source.Length];
         var outNormals = into.Normals.Length == source.Length ? into.Normals : new Vector3[source.Length];
-        bool hasNormals = normals.Length == positions.Length;
         for (int i = 0; i < source.Length; i++)
         {
             vertices[i] = positions[source[i]];
@@ -69,7 +78,8 @@ public sealed class PaintGeometry
         for (int t = 0; t < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            if (!filter.Keeps(world[source[a]], world[source[b]], world[source[c]])) continue;
+            int sa = source[a], sb = source[b], sc = source[c];
+            if (!filter.Keeps(world[sa], world[sb], world[sc], worldNormals[sa], worldNormals[sb], worldNormals[sc])) continue;
             selected[count++] = a;
             selected[count++] = b;
             selected[count++] = c;
@@ -83,6 +93,46 @@ public sealed class PaintGeometry
         into.Triangles = kept;
         into.MarkChanged();
         return count / 3;
+    }
+
+    /// <summary>
+    /// Vertices whose triangles, laid out in texture space, leave their own texels bare: inside an island
+    /// their angles add up to less than a full turn, or (anywhere) one of them is turned over.
+    /// </summary>
+    static IEnumerable<int> UncoveredVertices(Mesh mesh, Dictionary<(int, int), (int Count, int Third, int From, int To)> edges)
+    {
+        var tris = mesh.Triangles;
+        var uv = mesh.Uv;
+        int n = mesh.VertexCount;
+        var angle = new float[n];
+        var positive = new int[n];
+        var negative = new int[n];
+        var onBorder = new bool[n];
+        foreach (var (key, e) in edges)
+            if (e.Count == 1) onBorder[key.Item1] = onBorder[key.Item2] = true;
+        for (int t = 0; t < tris.Length; t += 3)
+        {
+            float area = Cross(uv[tris[t + 1]] - uv[tris[t]], uv[tris[t + 2]] - uv[tris[t]]);
+            for (int k = 0; k < 3; k++)
+            {
+                int v = tris[t + k];
+                var a = uv[tris[t + (k + 1) % 3]] - uv[v];
+                var b = uv[tris[t + (k + 2) % 3]] - uv[v];
+                if (a.LengthSquared() < 1e-14f || b.LengthSquared() < 1e-14f) continue;
+                angle[v] += MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1f, 1f));
+                if (area > 0) positive[v]++;
+                else if (area < 0) negative[v]++;
+            }
+        }
+        for (int v = 0; v < n; v++)
+        {
+            if (positive[v] + negative[v] == 0) continue;
+            bool folded = positive[v] > 0 && negative[v] > 0; // on a border too: its skirt may point inward
+            bool cone = !onBorder[v] && angle[v] < 2f * MathF.PI - 0.01f;
+            if (folded || cone) yield return v;
+        }
+
+        static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
     }
 
     static PaintGeometry Build(Mesh mesh)
@@ -101,8 +151,25 @@ public sealed class PaintGeometry
                 edges[key] = edges.TryGetValue(key, out var e) ? e with { Count = e.Count + 1 } : (1, c, a, b);
             }
 
-        var outward = new Dictionary<int, Vector2>();
-        var border = new List<(int A, int B)>();
+        // Each border edge is pushed out along its own normal into a quad; at each border vertex a wedge
+        // joins the quads of its two edges, so corners and hairpin tips are covered too.
+        var sourceList = new List<int>(n * 2);
+        var uvList = new List<Vector2>(n * 2);
+        for (int i = 0; i < n; i++) { sourceList.Add(i); uvList.Add(meshUv[i]); }
+        var all = new List<int>(tris.Length * 2);
+        var ends = new Dictionary<int, List<int>>(); // border vertex -> its extruded copies, one per edge
+        float reach = SkirtTexels / TextureSize;
+
+        int Extrude(int v, Vector2 normal)
+        {
+            sourceList.Add(v);
+            uvList.Add(meshUv[v] + normal * reach);
+            int copy = sourceList.Count - 1;
+            if (!ends.TryGetValue(v, out var list)) ends[v] = list = new List<int>(2);
+            list.Add(copy);
+            return copy;
+        }
+
         foreach (var e in edges.Values)
         {
             if (e.Count != 1) continue;
@@ -111,31 +178,27 @@ public sealed class PaintGeometry
             if (along.LengthSquared() < 1e-14f) continue;
             var normal = Vector2.Normalize(new Vector2(along.Y, -along.X));
             if (Vector2.Dot(normal, meshUv[e.Third] - ua) > 0) normal = -normal;
-            outward[e.From] = outward.GetValueOrDefault(e.From) + normal;
-            outward[e.To] = outward.GetValueOrDefault(e.To) + normal;
-            border.Add((e.From, e.To));
+            int a1 = Extrude(e.From, normal), b1 = Extrude(e.To, normal);
+            all.AddRange(new[] { e.From, e.To, b1, e.From, b1, a1 });
+        }
+        foreach (var (v, copies) in ends)
+            for (int i = 1; i < copies.Count; i++)
+                all.AddRange(new[] { v, copies[0], copies[i] });
+
+        // Where the texture layout does not close round a vertex inside an island (the tip of a cone, a
+        // fold), no triangle covers the vertex's own texels: a small square of its colour patches the hole.
+        foreach (int v in UncoveredVertices(mesh, edges))
+        {
+            var at = meshUv[v];
+            int first = sourceList.Count;
+            foreach (var corner in new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(1, 1), new Vector2(-1, 1) })
+            {
+                sourceList.Add(v);
+                uvList.Add(at + corner * reach);
+            }
+            all.AddRange(new[] { first, first + 1, first + 2, first, first + 2, first + 3 });
         }
 
-        var sourceList = new List<int>(n + outward.Count);
-        var uvList = new List<Vector2>(n + outward.Count);
-        for (int i = 0; i < n; i++) { sourceList.Add(i); uvList.Add(meshUv[i]); }
-        var extruded = new Dictionary<int, int>();
-        float reach = SkirtTexels / TextureSize;
-        foreach (var (v, sum) in outward)
-        {
-            if (sum.LengthSquared() < 1e-12f) continue;
-            var dir = Vector2.Normalize(sum);
-            extruded[v] = sourceList.Count;
-            sourceList.Add(v);
-            uvList.Add(meshUv[v] + dir * reach);
-        }
-
-        var all = new List<int>(border.Count * 6 + tris.Length);
-        foreach (var (a, b) in border)
-        {
-            if (!extruded.TryGetValue(a, out int a1) || !extruded.TryGetValue(b, out int b1)) continue;
-            all.AddRange(new[] { a, b, b1, a, b1, a1 });
-        }
         int skirt = all.Count / 3;
         all.AddRange(tris);
         return new PaintGeometry(sourceList.ToArray(), uvList.ToArray(), all.ToArray(), skirt);

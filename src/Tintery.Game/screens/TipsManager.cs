@@ -9,7 +9,7 @@ namespace Tintery.Game.Screens;
 /// The toast tips: a short message that stands for a second, floats up and vanishes. A tip that is already
 /// showing is neither restarted nor queued; the "invalid click" sound plays on every call.
 /// </summary>
-public sealed class TipsManager : Singleton<TipsManager>
+public sealed partial class TipsManager : Singleton<TipsManager>
 {
     /// <summary>How far a tip rises, in canvas units, and how long it stands and rises, in seconds.</summary>
     public const float Rise = 150f, StandTime = 1f, RiseTime = 1f;

@@ -9,7 +9,7 @@ namespace Tintery.Game.Screens;
 /// The privacy notice. Until the player agrees it offers agree and disagree; afterwards only close. Agreeing is
 /// kept in the player record; disagreeing stores nothing, so the notice comes back at the next occasion.
 /// </summary>
-public sealed class YinSiUI : Component
+public sealed partial class YinSiUI : Component
 {
     public Node? _agree;
     public Node? _disagree;

@@ -7,6 +7,7 @@ public static class BenchmarkRunner
     {
         ["frame"] = FrameBenchmark.Run,
         ["level"] = LevelBenchmark.Run,
+        ["paint"] = PaintBenchmark.Run,
     };
 
     public static int Run(LaunchOptions options)

@@ -89,7 +89,7 @@ public sealed class CameraRenderTests
         using var target = new RenderTexture(W, H, 24);
         TestScene.Camera(target);
         TestScene.MeshAt(Primitives.CreateQuad(20, 20), TestScene.Unlit(Color.Red), new Vector3(0, 0, 6));
-        TestScene.SpriteAt(new Vector3(0, 0, 3), new Color(1, 1, 1, 0.5f), new Vector2(1, 1));
+        TestScene.SpriteAt(new Vector3(0, 0, 3), new Color(1, 1, 1, 0.5f), new Vector2(1, 1)).Texture = t.Rendering.WhiteTexture;
         t.World.Step(1f / 60f);
 
         var pixels = t.Rendering.ReadPixels(target);

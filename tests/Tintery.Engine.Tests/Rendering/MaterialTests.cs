@@ -90,7 +90,8 @@ public sealed class MaterialTests : IDisposable
         Assert.Equal(0.5f, original.GetFloat("_Opacity"));
         Assert.Equal(Matrix4x4.CreateTranslation(1, 2, 3), copy.GetMatrix("_Matrix"));
         Assert.Same(texture, copy.MainTexture);
-        Assert.Equal(RenderState.Opaque, original.RenderState);
+        Assert.Equal(original.Shader.RenderState, original.RenderState);
+        Assert.NotEqual(copy.RenderState, original.RenderState);
         Assert.Equal(RenderQueue.Geometry, original.RenderQueue);
     }
 

@@ -35,7 +35,13 @@ public sealed class AwaitableTests : IDisposable
         StartInFrame(Sequence);
         Assert.Equal(new[] { "before" }, steps);
         var started = DateTime.UtcNow;
-        t.StepUntil(() => steps.Count == 2, maxFrames: 100_000);
+        // Real time must pass, however fast frames go: a busy machine may run the timer thread late.
+        while (steps.Count < 2 && DateTime.UtcNow - started < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(1);
+            t.Step();
+        }
+        Assert.Equal(2, steps.Count);
         Assert.True(DateTime.UtcNow - started >= TimeSpan.FromMilliseconds(45));
         Assert.Equal(main, resumedOn);
     }

@@ -28,22 +28,27 @@ public sealed class PaintGeometryTests
     }
 
     [Fact]
-    public void Each_border_edge_gets_a_skirt_quad_that_reaches_outward()
+    public void Each_border_edge_gets_a_skirt_quad_that_reaches_outward_and_corners_are_joined()
     {
         var mesh = TwoIslands();
         var g = PaintGeometry.For(mesh);
-        Assert.Equal(8 * 2, g.SkirtTriangleCount);
-        Assert.Equal(8 + 8, g.VertexCount);
+        Assert.Equal(8 * 2 + 8, g.SkirtTriangleCount); // a quad per border edge, a wedge per corner
+        Assert.Equal(8 + 16, g.VertexCount);          // two copies of each corner, one per edge
 
         var into = new Mesh();
         g.Fill(mesh, Matrix4x4.Identity, new AllTriangles(), into);
         float reach = PaintGeometry.SkirtTexels / 1024f;
-        // The skirt vertex of the first island's corner (0.1, 0.1) lies outside the island, diagonally.
-        var corner = into.Uv[8..].MinBy(u => Vector2.Distance(u, new Vector2(0.1f, 0.1f)));
-        Assert.True(corner.X < 0.1f && corner.Y < 0.1f);
-        Assert.InRange(Vector2.Distance(corner, new Vector2(0.1f, 0.1f)), reach * 0.99f, reach * 1.01f);
-        // Skirt vertices keep the surface position of the border vertex they extend.
-        Assert.Equal(mesh.Vertices[0], into.Vertices[8..][Array.IndexOf(into.Uv[8..], corner)]);
+        for (int i = 8; i < into.Uv.Length; i++)
+        {
+            var uv = into.Uv[i];
+            bool firstIsland = uv.X < 0.5f;
+            var (lo, hi) = firstIsland ? (0.1f, 0.4f) : (0.6f, 0.9f);
+            float outside = MathF.Max(MathF.Max(lo - uv.X, uv.X - hi), MathF.Max(lo - uv.Y, uv.Y - hi));
+            Assert.InRange(outside, reach * 0.99f, reach * 1.01f);
+            // A skirt vertex keeps the surface position of the border vertex it extends.
+            int source = Array.FindIndex(mesh.Uv, u => Vector2.Distance(u, uv) < reach * 1.5f);
+            Assert.Equal(mesh.Vertices[source], into.Vertices[i]);
+        }
     }
 
     [Fact]
@@ -56,16 +61,17 @@ public sealed class PaintGeometryTests
     }
 
     [Fact]
-    public void A_closed_mesh_has_no_skirt()
+    public void A_closed_mesh_has_no_border_skirt_but_patches_where_its_layout_leaves_texels_bare()
     {
-        // A tetrahedron: every edge is shared by two triangles.
+        // A tetrahedron: every edge is shared by two triangles; its texture layout folds over itself.
         var mesh = new Mesh
         {
             Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ },
             Uv = new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One },
             Triangles = new[] { 0, 1, 2, 0, 3, 1, 0, 2, 3, 1, 3, 2 },
         };
-        Assert.Equal(0, PaintGeometry.For(mesh).SkirtTriangleCount);
+        // No edge is a border, but this layout folds over at every corner: a two-triangle patch each.
+        Assert.Equal(4 * 2, PaintGeometry.For(mesh).SkirtTriangleCount);
     }
 
     [Theory]
@@ -78,7 +84,7 @@ public sealed class PaintGeometryTests
         // Box space: half-extent 0.5 in each axis, so scaling z by 4 makes the box 0.25 deep.
         var worldToBox = Matrix4x4.CreateTranslation(-0.5f, -0.5f, -z) * Matrix4x4.CreateScale(1f, 1f, 4f);
         var into = new Mesh();
-        PaintGeometry.For(mesh).Fill(mesh, Matrix4x4.Identity, new ProjectorBoxFilter(worldToBox), into);
+        PaintGeometry.For(mesh).Fill(mesh, Matrix4x4.Identity, new ProjectorBoxFilter(worldToBox, Vector3.Zero), into);
         var depths = into.Triangles.Select(i => into.Vertices[i].Z).Distinct().Order();
         Assert.Equal(depthsKept, depths);
     }

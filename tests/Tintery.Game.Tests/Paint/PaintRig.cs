@@ -78,7 +78,7 @@ internal sealed class PaintRig
             for (int x = 0; x < grid; x++)
             {
                 int a = y * n + x, b = a + 1, c = a + n, d = c + 1;
-                tris.AddRange(new[] { a, c, b, b, c, d });
+                tris.AddRange(new[] { a, b, c, b, d, c }); // counter-clockwise seen from the camera: facing it
             }
         var mesh = new Mesh
         {

@@ -68,6 +68,33 @@ public sealed class PainterTests
     });
 
     [GpuFact]
+    public void A_spray_on_the_front_of_a_garment_does_not_reach_its_back() => gpu.Run(t =>
+    {
+        Content.GarmentTemplates.Register(t.World);
+        var garment = Node.Instantiate(t.World.Assets.Load<Node>("cloth/cloth1")!);
+        var skinned = garment.GetComponent<Tintery.Game.Level.GameCloth>()!.skinnedMesh!;
+        var chest = new Vector3(0f, 1.15f, 0f);
+        var camera = new Node("camera") { Position = new Vector3(0, 1.15f, -3) }.AddComponent<Camera>();
+        var sp = new Node("SprayPaint").AddComponent<SprayPaint>();
+        sp.sprayTexture = Solid(Color32.White);
+        sp.sprayColor = Red;
+        sp.size = new Vector2(0.3f, 0.3f);
+        sp.mCamera = camera;
+        var original = (Texture2D)skinned.SharedMaterial!.MainTexture!;
+
+        Assert.True(t.World.Physics.Raycast(new Ray(chest with { Z = -3 }, Vector3.UnitZ), out var front));
+        Assert.True(t.World.Physics.Raycast(new Ray(chest with { Z = 3 }, -Vector3.UnitZ), out var back));
+        sp.Paint(new Ray(chest with { Z = -3 }, Vector3.UnitZ));
+        var pixels = t.Rendering.ReadPixels(sp.tempCurrent);
+
+        (int, int) Texel(Vector2 uv) => ((int)(uv.X * 1024), (int)(uv.Y * 1024));
+        var (fx, fy) = Texel(front.TextureCoord);
+        var (bx, by) = Texel(back.TextureCoord);
+        Assert.True(pixels[fy * 1024 + fx].G < 60, $"front {pixels[fy * 1024 + fx]}");
+        Assert.Equal(original.GetPixel(bx, by), pixels[by * 1024 + bx]);
+    });
+
+    [GpuFact]
     public void A_stamp_after_a_spray_keeps_the_spray_under_it() => gpu.Run(t =>
     {
         var rig = new PaintRig(t.World);

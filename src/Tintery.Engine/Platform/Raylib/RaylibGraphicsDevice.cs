@@ -36,6 +36,9 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
 
     public bool IsHeadless => false;
 
+    /// <summary>GL objects made and not yet freed (tests check that dropped ones go).</summary>
+    internal int LiveResourceCount => live.Count;
+
     public int ScreenWidth => Math.Max(1, platform.View.Width);
 
     public int ScreenHeight => Math.Max(1, platform.View.Height);
@@ -177,6 +180,15 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         if (state.DepthWrite) RlglApi.EnableDepthMask();
         else RlglApi.DisableDepthMask();
     }
+
+    public void Finish()
+    {
+        RlglApi.DrawRenderBatchActive();
+        glFinish();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    static extern void glFinish();
 
     public void EndRendering()
     {

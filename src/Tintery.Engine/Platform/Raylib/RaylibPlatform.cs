@@ -40,6 +40,10 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
 
     public void OpenWindow(WindowOptions options)
     {
+        // Without a display the windowing library crashes the process instead of failing: say so first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set); run under a desktop session or xvfb-run.");
         RaylibLogBridge.Install();
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;

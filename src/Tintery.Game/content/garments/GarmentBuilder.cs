@@ -6,16 +6,14 @@ namespace Tintery.Game.Content;
 /// <summary>Builds one garment from its style: shape, finish, skin, lay out and paint.</summary>
 internal static class GarmentBuilder
 {
-    public static GarmentModel Build(GarmentStyle style) => Build(style, out _);
-
-    public static GarmentModel Build(GarmentStyle style, out int openings)
+    public static GarmentModel Build(GarmentStyle style)
     {
-        var cloth = Shape(style, out openings);
+        var cloth = Shape(style);
         var weights = GarmentSkinning.Weigh(cloth);
         var layout = UvLayout.Build(cloth);
         var mesh = Assemble(style, cloth, layout, weights);
         // Hem stitching sits on the outside, just short of where the facing ends inside.
-        float hemStitch = 2f * style.HemFacing + MathF.PI * style.HemRadius - 0.004f;
+        float hemStitch = style.HemFacing - 0.004f;
         var texture = GarmentTexture.Paint(cloth, layout, style, hemStitch);
 
         var bounds = mesh.Bounds;
@@ -25,7 +23,7 @@ internal static class GarmentBuilder
         return new GarmentModel(style.Id, mesh, HumanSkeleton.BoneNames, texture, style.IsTop, dipPos, dipScale, style.English, style.Chinese);
     }
 
-    internal static ClothSurface Shape(GarmentStyle style, out int openings)
+    static ClothSurface Shape(GarmentStyle style)
     {
         var cloth = new ClothSurface();
         float lowest = LowestHem(style) - 0.05f;
@@ -37,11 +35,10 @@ internal static class GarmentBuilder
         }
         if (style.Collar != CollarKind.None) CollarPart.Build(style, cloth, torso);
         if (style.Kind == GarmentKind.Trousers) LegPart.Build(style, cloth, torso);
-        if (style.SharpNeckPoint) cloth.Pinned.Add(torso.PointAt(torso.Rows, 0));
 
         ClothTopology.Orient(cloth);
         ClothSmoothing.Apply(cloth, style.SmoothingPasses);
-        openings = HemFacing.Add(cloth, style);
+        HemFacing.Add(cloth, style);
         return cloth;
     }
 

@@ -15,7 +15,9 @@ internal static class GarmentShapes
     public static Func<float, float> VNeck(float depth, float halfAngle) => a =>
     {
         float d = MathF.Abs(MathF.IEEERemainder(a, 2f * MathF.PI));
-        float v = d < halfAngle ? 1f - d / halfAngle : 0f;
+        // The point is rounded a little, as a sewn V is.
+        float tip = 0.2f * halfAngle;
+        float v = d < halfAngle ? MathF.Max(0f, 1f - (MathF.Sqrt(d * d + tip * tip) - tip) / (halfAngle - tip)) : 0f;
         return 0.004f - depth * v - 0.01f * Front(a);
     };
 

@@ -41,9 +41,6 @@ internal sealed record GarmentStyle
     /// <summary>Height of the upper edge by angle, for garments that start below the neck.</summary>
     public Func<float, float>? TopEdge { get; init; }
 
-    /// <summary>Keeps the neckline's centre front point sharp (a V-neck).</summary>
-    public bool SharpNeckPoint { get; init; }
-
     /// <summary>Extra radius at the neck (stand collars sit away from it).</summary>
     public float NeckEase { get; init; } = 0.006f;
 

@@ -18,7 +18,7 @@ internal static class GarmentStyles
         {
             Id = 2, English = "V-neck T-shirt", Chinese = "V领T恤", Kind = GarmentKind.Top,
             Ease = 0.016f, Drape = 0.6f, Hem = GarmentShapes.Level(0.76f),
-            Neckline = GarmentShapes.VNeck(0.13f, 55f * Deg), SharpNeckPoint = true,
+            Neckline = GarmentShapes.VNeck(0.12f, 75f * Deg),
             SleeveLength = 0.14f, SleeveRadius = 0.066f, CuffRadius = 0.06f, Fabric = FabricKind.Jersey,
         },
         3 => new GarmentStyle
@@ -26,7 +26,7 @@ internal static class GarmentStyles
             Id = 3, English = "Tank top", Chinese = "背心", Kind = GarmentKind.Top,
             Ease = 0.012f, Drape = 0.4f, Hem = GarmentShapes.Curved(0.78f, 0f, 0.02f),
             Neckline = GarmentShapes.Scoop(0.12f, 0.06f, 0.03f), ArmpitHeight = 1.16f, ArmholeInset = 0.045f,
-            ArmholeHalfAngle = 37.5f * Deg, Fabric = FabricKind.Jersey, Trim = GarmentTrim.Ribbing,
+            ArmholeHalfAngle = 37.5f * Deg, Seams = [90f * Deg, 180f * Deg, 270f * Deg], Fabric = FabricKind.Jersey, Trim = GarmentTrim.Ribbing,
         },
         4 => new GarmentStyle
         {
@@ -55,7 +55,7 @@ internal static class GarmentStyles
             Id = 7, English = "Hoodie", Chinese = "连帽卫衣", Kind = GarmentKind.Top,
             Ease = 0.034f, Drape = 1f, Hem = GarmentShapes.Level(0.76f),
             Neckline = GarmentShapes.Crew(0.006f), NeckEase = 0.012f, Collar = CollarKind.Hood,
-            SleeveLength = 0.50f, SleeveRadius = 0.078f, CuffRadius = 0.046f, HemRadius = 0.007f, HemFacing = 0.03f,
+            SleeveLength = 0.50f, SleeveRadius = 0.078f, CuffRadius = 0.046f, HemRadius = 0.007f, HemFacing = 0.03f, RowSpacing = 0.031f,
             Fabric = FabricKind.Fleece, Trim = GarmentTrim.KangarooPocket | GarmentTrim.Drawstring | GarmentTrim.Ribbing,
         },
         8 => new GarmentStyle
@@ -78,7 +78,7 @@ internal static class GarmentStyles
         {
             Id = 10, English = "Strapless dress", Chinese = "抹胸裙", Kind = GarmentKind.Dress,
             Ease = 0.008f, HasArmholes = false, TopEdge = GarmentShapes.Bandeau(1.245f, 0.015f),
-            Hem = GarmentShapes.Level(0.47f), Flare = 0.1f, Folds = 6, FoldDepth = 0.008f,
+            Hem = GarmentShapes.Level(0.47f), Flare = 0.1f, Folds = 6, FoldDepth = 0.008f, Seams = [90f * Deg, 180f * Deg, 270f * Deg],
             Fabric = FabricKind.Woven,
         },
         11 => new GarmentStyle
@@ -93,7 +93,7 @@ internal static class GarmentStyles
             Id = 12, English = "Long-sleeve maxi dress", Chinese = "长袖长裙", Kind = GarmentKind.Dress,
             Ease = 0.012f, Hem = GarmentShapes.Level(0.10f), Flare = 0.22f, Folds = 8, FoldDepth = 0.02f,
             Neckline = GarmentShapes.Scoop(0.05f, 0.02f, 0.01f), SleeveLength = 0.50f, SleeveRadius = 0.062f, CuffRadius = 0.05f,
-            WaistSeam = true, WaistSeamHeight = 1.03f, RowSpacing = 0.042f, Fabric = FabricKind.Woven,
+            WaistSeam = true, WaistSeamHeight = 1.03f, RowSpacing = 0.042f, Seams = [90f * Deg, 180f * Deg, 270f * Deg], Fabric = FabricKind.Woven,
         },
         13 => new GarmentStyle
         {
@@ -122,7 +122,7 @@ internal static class GarmentStyles
         {
             Id = 16, English = "Pleated skirt", Chinese = "百褶裙", Kind = GarmentKind.Skirt,
             Ease = 0.008f, HasArmholes = false, TopEdge = GarmentShapes.Level(1.02f), Hem = GarmentShapes.Level(0.50f),
-            Flare = 0.2f, Pleats = 16, PleatDepth = 0.03f, Columns = 96, SmoothingPasses = 1,
+            Flare = 0.2f, Pleats = 16, PleatDepth = 0.045f, Columns = 96, SmoothingPasses = 1,
             Seams = [90f * Deg, 210f * Deg, 330f * Deg], Fabric = FabricKind.Woven, Trim = GarmentTrim.Waistband,
         },
         17 => new GarmentStyle

@@ -7,8 +7,8 @@ using Tintery.Game.Core;
 namespace Tintery.Game.Content.Icons;
 
 /// <summary>
-/// The sprite atlas "Icon": the garment icons (photographed from the garment templates), the brush icons (the
-/// stamp patterns), the white colour swatch and the interface sprites, packed into one texture. It is built the
+/// The sprite atlas "Icon": the garment icons (photographed from the garment templates), the brush icons (each
+/// stamp pattern on its pad), the white colour swatch and the interface sprites, packed into one texture. It is built the
 /// first time it is loaded. Beside it the registry holds its texture ("Icon/texture") and the 9-slice borders
 /// of its stretchable sprites ("Icon/slices").
 /// </summary>
@@ -18,15 +18,9 @@ public static class IconAtlas
     public static readonly string TexturePath = AssetPath + "/texture";
     public static readonly string SlicesPath = AssetPath + "/slices";
 
-    /// <summary>Brush icons are the stamp patterns at half size.</summary>
-    public const int BrushIconSize = StampPatterns.Size / 2;
-
-    /// <summary>Pixels between neighbours: enough for two mipmap levels to stay clean.</summary>
-    const int Padding = 4;
-
     public static string ClothSprite(int id) => "Icon_Cloth_" + id;
 
-    public static string BrushSprite(int id) => "Icon_Brush_" + id;
+    public static string BrushSprite(int id) => UiArt.BrushIconName(id);
 
     /// <summary>Every sprite the game looks up by name: garments 1 to 19, brushes 1 to 25, the swatch and the interface's.</summary>
     public static IReadOnlyList<string> SpriteNames { get; } =
@@ -46,11 +40,12 @@ public static class IconAtlas
     {
         var pictures = new List<SpriteArt>();
         pictures.AddRange(GarmentIcons.Render(world));
-        pictures.AddRange(BrushIcons());
+        pictures.AddRange(UiArt.BuildBrushIcons());
         pictures.AddRange(UiArt.BuildAll());
-        var packed = AtlasPacker.Pack(pictures, Padding);
+        var packed = AtlasPacker.Pack(pictures);
 
-        var texture = new Texture2D(packed.Image.Width, packed.Image.Height, packed.Image.Pixels, mipmaps: true) { Name = AssetPath };
+        // No mipmaps: stretched and squeezed slices would sample a coarse level that reaches into the neighbours.
+        var texture = new Texture2D(packed.Image.Width, packed.Image.Height, packed.Image.Pixels) { Name = AssetPath };
         texture.Apply();
         world.Assets.Add(TexturePath, texture); // the registry owns and frees it
         var atlas = new SpriteAtlas(AssetPath);
@@ -58,17 +53,5 @@ public static class IconAtlas
             atlas.Add(new Sprite(s.Name, texture, new UiRect(s.Rect.X, s.Rect.Y, s.Rect.Width, s.Rect.Height)));
         var slices = new SpriteSlices(packed.Sprites.Select(s => KeyValuePair.Create(s.Name, s.Border)));
         return (atlas, slices);
-    }
-
-    static SpriteArt[] BrushIcons()
-    {
-        var icons = new SpriteArt[StampPatterns.Count];
-        Parallel.For(0, icons.Length, i =>
-        {
-            var stamp = StampPatterns.Build(i + 1);
-            int factor = StampPatterns.Size / BrushIconSize;
-            icons[i] = new SpriteArt(BrushSprite(i + 1), IconImages.Shrink(stamp.Pixels, stamp.Width, stamp.Height, factor));
-        });
-        return icons;
     }
 }

@@ -36,10 +36,8 @@ void main()
     vec3 p = (_Matrix * vec4(worldPosition, 1.0)).xyz;
     if (any(greaterThan(abs(p), vec3(0.5)))) discard;
 
-    // Cloth is thin: the face toward the stamp is the one whose normal, either way round, meets it.
-    // Of the front and back layers, only the one nearer the stamp (z below 0) takes the print.
-    vec3 n = normalize(worldNormal);
-    float facing = abs(dot(n, normalize(_Direction.xyz)));
+    // Only the side of the garment that faces the stamp takes the print.
+    float facing = -dot(normalize(worldNormal), normalize(_Direction.xyz));
     if (facing < 0.15) discard;
 
     vec2 uv = fract((p.xy + 0.5) * max(_Tiling, 1e-3));

@@ -44,9 +44,9 @@ void main()
     float a = clamp((decal.a - 0.5) * _Hardness + 0.5, 0.0, 1.0);
     // Fade out toward the box's near and far faces rather than stopping dead.
     a *= 1.0 - smoothstep(0.35, 0.5, abs(p.z));
-    // Surfaces turned away from the spray get less of it; "_NormalScale" sharpens the turn.
-    vec3 n = normalize(worldNormal);
-    float facing = abs(dot(n, normalize(_Direction.xyz)));
+    // Surfaces turned away from the spray get less of it, and the far side of the garment none;
+    // "_NormalScale" sharpens the turn.
+    float facing = -dot(normalize(worldNormal), normalize(_Direction.xyz));
     a *= clamp(facing * _NormalScale, 0.0, 1.0);
     a *= _Opacity * _Color.a;
     if (a <= 0.0) discard;

@@ -15,7 +15,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
 
     public List<Draw> Draws { get; } = new();
 
-    /// <summary>"target:name" and "clear" lines, in order.</summary>
+    /// <summary>"target:name", "clear:target:red of the colour" and "draw:mesh" lines, in order.</summary>
     public List<string> Events { get; } = new();
 
     public RenderTexture? Target { get; private set; }
@@ -37,7 +37,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
         Events.Add("target:" + (target?.Name ?? "screen"));
     }
 
-    public void Clear(Color? color, bool depth) => Events.Add(color == null ? "clear depth" : "clear");
+    public void Clear(Color? color, bool depth) => Events.Add($"clear:{Target?.Name ?? "screen"}:{color?.R ?? -1:0.##}");
 
     public void DrawMesh(Mesh mesh, Material material, in DrawTransforms transforms, ParameterSet? block, ParameterSet globals)
     {
@@ -49,6 +49,8 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public void ReadPixels(RenderTexture source, Span<Color32> into) => into.Clear();
     public void ReadScreenPixels(Span<Color32> into) => into.Clear();
     public void GenerateMipmaps(RenderTexture target) => Events.Add("mipmaps:" + target.Name);
+    public void Finish() { }
+
     public void EndRendering() => Events.Add("end");
     public void Dispose() { }
 }

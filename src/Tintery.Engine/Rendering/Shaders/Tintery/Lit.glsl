@@ -1,15 +1,17 @@
 // The display shader: soft and bright for a casual game. Texture times colour, lit by one key light with a
 // wrapped falloff (no hard terminator), a sky-to-ground ambient that keeps shadows coloured and light, and a
-// little rim. Cloth is thin, so both sides are lit as if facing the viewer.
+// little rim. Cloth is thin, so both sides are drawn and lit as if facing the viewer (a neckline shows the
+// inside of the garment, not a hole).
+#pragma cull off
 uniform sampler2D _MainTex;
 uniform vec4 _Color = vec4(1.0);
 
 // Set by the render system from its Lighting.
 uniform vec3 _LightDirection = vec3(-0.35, 0.8, -0.5);
-uniform vec3 _LightColor = vec3(0.55);
-uniform vec3 _SkyColor = vec3(0.74, 0.76, 0.82);
-uniform vec3 _GroundColor = vec3(0.56, 0.5, 0.5);
-uniform vec3 _RimColor = vec3(0.22);
+uniform vec3 _LightColor = vec3(0.5);
+uniform vec3 _SkyColor = vec3(0.7, 0.71, 0.76);
+uniform vec3 _GroundColor = vec3(0.55, 0.5, 0.49);
+uniform vec3 _RimColor = vec3(0.2);
 uniform vec3 _WorldSpaceCameraPos;
 
 #pragma vertex

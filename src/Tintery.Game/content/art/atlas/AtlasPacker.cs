@@ -54,7 +54,7 @@ public static class AtlasPacker
         var sizes = new List<(int, int)>();
         for (int w = min; w <= max; w *= 2)
         for (int h = min; h <= max; h *= 2)
-            if (h <= w * 2 && w <= h * 4) sizes.Add((w, h));
+            sizes.Add((w, h));
         return sizes.OrderBy(s => (long)s.Item1 * s.Item2).ThenBy(s => Math.Abs(s.Item1 - s.Item2)).ThenByDescending(s => s.Item1);
     }
 

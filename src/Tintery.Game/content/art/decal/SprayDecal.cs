@@ -30,7 +30,9 @@ public static class SprayDecal
         {
             float angle = rng.Range(0f, MathF.Tau);
             float distance = CoreRadius * rng.Range(0.92f, 1.3f);
-            float radius = rng.Range(3f, 8f) * (1.7f - distance / CoreRadius);
+            float radius = MathF.Max(3.5f, rng.Range(3f, 8f) * (1.7f - distance / CoreRadius));
+            // Keep the whole droplet, fade included, well inside the picture.
+            distance = MathF.Min(distance, Size / 2f - 10f - radius * 1.6f);
             drops[i] = (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance, radius, rng.Range(0.55f, 0.95f));
         }
         float noisePhase = rng.Range(0f, 100f);
@@ -66,9 +68,9 @@ public static class SprayDecal
         float alpha = 0f;
         foreach ((Vector2 at, float radius, float strength) in drops)
         {
-            float t = Vector2.Distance(p, at) / (radius * 1.4f);
+            float t = Vector2.Distance(p, at) / (radius * 1.6f);
             if (t >= 1f) continue;
-            float a = 1f - SmoothStep(0.4f, 1f, t);
+            float a = 1f - SmoothStep(0.15f, 1f, t);
             alpha = MathF.Max(alpha, a * strength);
         }
         return alpha;

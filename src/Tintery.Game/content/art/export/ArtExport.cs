@@ -10,8 +10,8 @@ public static class ArtExport
     static readonly System.Numerics.Vector4 Fabric = Rgba.Hex("#F4EFE6");
 
     /// <summary>
-    /// Writes every stamp ("Brush_1.png" ...), the spray decal, the interface atlas ("Icon.png"
-    /// with its rects in "Icon.txt") and the two review sheets into <paramref name="directory"/>
+    /// Writes every stamp ("Brush_1.png" ...), the spray decal, the interface atlas with the brush
+    /// icons ("Icon.png", with its rects in "Icon.txt") and the two review sheets into <paramref name="directory"/>
     /// (created if missing); returns the files written.
     /// </summary>
     public static IReadOnlyList<string> ExportAll(string directory)
@@ -29,7 +29,7 @@ public static class ArtExport
         var stamps = BuildStamps();
         for (int id = 1; id <= stamps.Count; id++) Png($"Brush_{id}.png", stamps[id - 1]);
         Png("SprayDecal.png", SprayDecal.Build());
-        PackedAtlas atlas = AtlasPacker.Pack(UiArt.BuildAll());
+        PackedAtlas atlas = AtlasPacker.Pack([.. UiArt.BuildAll(), .. UiArt.BuildBrushIcons()]);
         Png("Icon.png", atlas.Image);
         string listing = Path.Combine(directory, "Icon.txt");
         File.WriteAllText(listing, DescribeAtlas(atlas));

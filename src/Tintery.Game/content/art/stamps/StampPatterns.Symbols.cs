@@ -104,9 +104,9 @@ public static partial class StampPatterns
         Shade(c, top, 12);
         Body(c, band, Rgba.Hex("#FFAA2C"), 0.25f, 0.12f);
         c.Stroke(new RoundedRect(V(128, 174), V(200, 2), 0), 5, Ink);
-        foreach (Vector2 at in new[] { V(24, 70), V(128, 46), V(232, 70) })
+        foreach ((Vector2 at, float r) in new[] { (V(24, 70), 15f), (V(128, 46), 17f), (V(232, 70), 15f) })
         {
-            Body(c, new Circle(at, at.X == 128 ? 17 : 15), Rgba.Hex("#FF6FA5"), 0.4f);
+            Body(c, new Circle(at, r), Rgba.Hex("#FF6FA5"), 0.4f);
             Gloss(c, new Circle(at + V(-4, -5), 4.5f));
         }
         (Vector2 At, string Color)[] gems = [(V(76, 197), "#3FC7F2"), (V(128, 197), "#FF4F6D"), (V(180, 197), "#5CD87A")];

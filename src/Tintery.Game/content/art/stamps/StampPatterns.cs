@@ -28,8 +28,25 @@ public static partial class StampPatterns
     const float FitHalf = 116f;
     const float MinZoom = 0.8f, MaxZoom = 1.06f;
 
-    /// <summary>Draws pattern <paramref name="id"/> (1 to <see cref="Count"/>); builds afresh on every call.</summary>
-    public static ArtImage Build(int id)
+    /// <summary>Draws pattern <paramref name="id"/> (1 to <see cref="Count"/>) at 256 x 256; builds afresh on every call.</summary>
+    public static ArtImage Build(int id) => BuildAtSize(id, Size);
+
+    /// <summary>
+    /// Draws pattern <paramref name="id"/> as a <paramref name="size"/>-pixel square, rendered at that
+    /// size rather than scaled down, so small icons stay crisp.
+    /// </summary>
+    public static ArtImage BuildAtSize(int id, int size)
+    {
+        CheckId(id);
+        if (size < 16) throw new ArgumentOutOfRangeException(nameof(size), size, "A stamp needs at least 16 pixels.");
+        return Render(id, size, size, new Vector2(size / 2f), size).ToImage();
+    }
+
+    /// <summary>
+    /// Pattern <paramref name="id"/> on a transparent canvas of the given size, framed so the
+    /// motif's square (<paramref name="motifPixels"/> across, margin included) is centred on <paramref name="center"/>.
+    /// </summary>
+    internal static Canvas Render(int id, int width, int height, Vector2 center, float motifPixels)
     {
         Action<Canvas> draw = Motif(id);
 
@@ -38,11 +55,12 @@ public static partial class StampPatterns
         draw(probe);
         Box2 painted = probe.PaintedBounds();
         float zoom = painted.IsEmpty ? 1f : Math.Clamp(2f * FitHalf / MathF.Max(painted.Width, painted.Height), MinZoom, MaxZoom);
-        Vector2 center = painted.IsEmpty ? new Vector2(Size / 2f) : painted.Center;
+        Vector2 motifCenter = painted.IsEmpty ? new Vector2(Size / 2f) : painted.Center;
 
-        var c = new Canvas(Size, Size, zoom, center - new Vector2(Size / 2f / zoom));
-        draw(c);
-        return c.ToImage();
+        float scale = zoom * motifPixels / Size;
+        var canvas = new Canvas(width, height, scale, motifCenter - center / scale);
+        draw(canvas);
+        return canvas;
     }
 
     static Action<Canvas> Motif(int id) =>

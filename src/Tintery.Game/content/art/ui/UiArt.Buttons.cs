@@ -9,7 +9,9 @@ public static partial class UiArt
     const float ButtonSide = 10, ButtonTop = 6, ButtonLip = 10, ButtonShadowRoom = 14, ButtonRadius = 46;
 
     // Corners hold the rounded ends, the lip and the shadow; only the straight middle stretches.
-    static readonly SliceBorder ButtonBorder = new(58, 58, 54, 70);
+    // A property, not a field: the entry table in another part of this class reads it while
+    // static fields are still being set up.
+    static SliceBorder ButtonBorder => new(58, 58, 54, 70);
 
     static void PillButton(Canvas c, ButtonColors k)
     {
@@ -17,7 +19,8 @@ public static partial class UiArt
         var face = RoundedRect.FromCorner(ButtonSide, ButtonTop, c.Width - 2 * ButtonSide, faceHeight, ButtonRadius);
         Raised(c, face, k, ButtonLip);
         Shine(c, face.Bounds, ButtonRadius, inset: 12, height: 0.44f, alpha: 0.55f);
-        Gloss(c, new Capsule(V(ButtonSide + 30, ButtonTop + 26), V(ButtonSide + 46, ButtonTop + 17), 5.5f), 0.9f);
+        // Within the left corner slice, so stretching never repeats it.
+        Gloss(c, new Capsule(V(ButtonSide + 26, ButtonTop + 27), V(ButtonSide + 40, ButtonTop + 18), 5.5f), 0.9f);
         Gloss(c, new Circle(ButtonSide + 24, ButtonTop + 40, 4f), 0.8f);
     }
 

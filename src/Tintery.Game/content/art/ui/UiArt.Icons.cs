@@ -110,8 +110,8 @@ public static partial class UiArt
     {
         var center = V(96, 96);
         var rays = new List<Shape>();
-        for (int i = 0; i < 10; i++) rays.Add(new Polygon(V(96, 104), Polar(V(96, 104), 96, i * 36 - 9), Polar(V(96, 104), 96, i * 36 + 9)));
-        c.FillSoft(new UnionShape(rays), new RadialGradient(V(96, 104), 96, Rgba.Hex("#FFF6B0", 0.9f), Rgba.Hex("#FFD23F", 0f)), 3);
+        for (int i = 0; i < 10; i++) rays.Add(new Polygon(V(96, 104), Polar(V(96, 104), 84, i * 36 - 9), Polar(V(96, 104), 84, i * 36 + 9)));
+        c.FillSoft(new UnionShape(rays), new RadialGradient(V(96, 104), 84, Rgba.Hex("#FFF6B0", 0.9f), Rgba.Hex("#FFD23F", 0f)), 3);
         c.Fill(new Circle(center, 70), new RadialGradient(center, 70, Rgba.Hex("#FFFFFF", 0.8f), Rgba.Hex("#FFF29A", 0f)));
         DrawGift(c, lidLift: 34f, V(96, 0));
         foreach ((Vector2 at, float r) in new[] { (V(34, 40), 10f), (V(160, 30), 8f), (V(170, 96), 7f) })

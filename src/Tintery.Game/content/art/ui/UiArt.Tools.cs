@@ -146,16 +146,16 @@ public static partial class UiArt
     {
         var center = V(64, 64);
         var rng = new ArtRandom(11);
-        Shape splash = new Circle(center, 34);
+        Shape splash = new Circle(center, 32);
         for (int i = 0; i < 7; i++)
         {
-            float a = i * 360f / 7 + rng.Range(-12f, 12f), reach = rng.Range(40f, 50f);
+            float a = i * 360f / 7 + rng.Range(-12f, 12f), reach = rng.Range(37f, 45f);
             Vector2 end = Polar(center, reach, a);
-            splash = splash.SmoothUnion(new Capsule(Polar(center, 20, a), end, 11, rng.Range(6f, 8.5f)), 8);
+            splash = splash.SmoothUnion(new Capsule(Polar(center, 18, a), end, 10, rng.Range(5.5f, 8f)), 8);
         }
-        splash = splash.Union(new Circle(Polar(center, 58, 26), 4.5f), new Circle(Polar(center, 57, 180), 5), new Circle(Polar(center, 59, 282), 3.5f));
+        splash = splash.Union(new Circle(Polar(center, 53, 26), 4.5f), new Circle(Polar(center, 52, 180), 5), new Circle(Polar(center, 54, 282), 3.5f));
         c.FillSoft(splash.Grow(2.5f), Rgba.Hex("#C6C8D0"), 1.5f);
         c.Fill(splash, Rgba.White);
-        c.FillSoft(splash.Subtract(splash.Translate(-3, -5)), Rgba.Hex("#E4E5EB"), 1.5f, mode: BlendMode.Atop);
+        c.FillSoft(splash.Subtract(splash.Translate(-2, -3)), Rgba.Hex("#ECEDF1"), 1f, mode: BlendMode.Atop);
     }
 }

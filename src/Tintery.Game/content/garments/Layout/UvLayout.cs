@@ -33,14 +33,15 @@ internal sealed class UvLayout
     /// <summary>Texels per metre along the texture's u and v axes.</summary>
     public Vector2 TexelsPerMetreAcross { get; private set; }
 
-    public static UvLayout Build(ClothSurface cloth, int relaxIterations = 200)
+    public static UvLayout Build(ClothSurface cloth, int relaxIterations = 120)
     {
         int count = cloth.Islands.Count;
         var boxes = new (float, float)[count];
         var turnedFlat = new Vector2[count][];
         for (int i = 0; i < count; i++)
         {
-            UvRelaxer.Relax(cloth, i, relaxIterations);
+            // A facing's first guess is already its exact strip.
+            if (!cloth.Islands[i].IsFacing) UvRelaxer.Relax(cloth, i, relaxIterations);
             var flat = cloth.Islands[i].Flat;
             float angle = SmallestBoxAngle(flat);
             var (c, s) = (MathF.Cos(angle), MathF.Sin(angle));

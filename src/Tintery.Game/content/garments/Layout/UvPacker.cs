@@ -23,13 +23,13 @@ internal static class UvPacker
         };
         // A few more orders, shuffled the same way every time.
         var random = new Random(12345);
-        for (int k = 0; k < 24; k++)
+        for (int k = 0; k < 12; k++)
         {
             var order = Enumerable.Range(0, boxes.Length).ToArray();
             random.Shuffle(order);
             orders.Add(order);
         }
-        for (int step = 0; step < 24; step++)
+        for (int step = 0; step < 16; step++)
         {
             float scale = 0.5f * (lo + hi);
             Placement[]? found = null;

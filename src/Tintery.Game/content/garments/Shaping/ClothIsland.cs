@@ -6,9 +6,12 @@ namespace Tintery.Game.Content;
 /// One texture island of a garment under construction: its own vertices, each standing on a point of the surface,
 /// with a flat position in metres (laid out later). A point on a cut inside the island has two vertices.
 /// </summary>
-internal sealed class ClothIsland(string name)
+internal sealed class ClothIsland(string name, bool isFacing = false)
 {
     public string Name { get; } = name;
+
+    /// <summary>A hem's turned-back strip: its join with the garment is a fold, not a seam.</summary>
+    public bool IsFacing { get; } = isFacing;
 
     public List<int> PointOf { get; } = [];
 

@@ -30,7 +30,7 @@ internal static class ClothSmoothing
         }
         var lists = new int[cloth.Points.Count][];
         for (int i = 0; i < lists.Length; i++)
-            lists[i] = cloth.Pinned.Contains(i) ? [] : (boundary[i] ?? neighbours[i]).OrderBy(n => n).ToArray();
+            lists[i] = (boundary[i] ?? neighbours[i]).OrderBy(n => n).ToArray();
 
         var points = cloth.Points;
         var next = new Vector3[points.Count];

@@ -22,9 +22,6 @@ internal sealed class ClothSurface
 
     public List<ClothFace> Faces { get; } = [];
 
-    /// <summary>Points that smoothing must not move (corners that are part of the design, such as a V-neck's point).</summary>
-    public HashSet<int> Pinned { get; } = [];
-
     public int AddPoint(Vector3 position, ClothRegion region, float blend = 0f)
     {
         Points.Add(position);
@@ -58,9 +55,9 @@ internal sealed class ClothSurface
         return map;
     }
 
-    public int AddIsland(string name)
+    public int AddIsland(string name, bool isFacing = false)
     {
-        Islands.Add(new ClothIsland(name));
+        Islands.Add(new ClothIsland(name, isFacing));
         return Islands.Count - 1;
     }
 

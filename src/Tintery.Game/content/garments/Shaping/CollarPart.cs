@@ -29,8 +29,6 @@ internal static class CollarPart
             _ => throw new InvalidOperationException("No collar to build."),
         };
 
-        int island = cloth.AddIsland("collar");
-        var isl = cloth.Islands[island];
         var paths = new (float Along, float Out)[columns][];
         for (int j = 0; j < columns; j++) paths[j] = profile(surface.Angle(j));
         int steps = paths[0].Length;
@@ -47,27 +45,36 @@ internal static class CollarPart
             }
         }
 
-        // First guess: every ring unrolled about the centre back, rings spaced by the mean step between them.
-        var vertex = new int[steps + 1, columns + 1];
-        float v = 0f;
-        for (int k = 0; k <= steps; k++)
+        // Two islands, left and right, cut at the centre front and back: each flattens without folding over.
+        foreach (int half in new[] { 0, 1 })
         {
-            if (k > 0)
+            int island = cloth.AddIsland(half == 0 ? "collar left" : "collar right");
+            var isl = cloth.Islands[island];
+            int first = half * columns / 2, count = columns / 2;
+            var vertex = new int[steps + 1, count + 1];
+            float v = 0f;
+            for (int k = 0; k <= steps; k++)
             {
-                float step = 0f;
-                for (int j = 0; j < columns; j++) step += Vector3.Distance(cloth.Points[ringPoints[k, j]], cloth.Points[ringPoints[k - 1, j]]);
-                v -= step / columns;
+                if (k > 0)
+                {
+                    float step = 0f;
+                    for (int i = 0; i <= count; i++)
+                    {
+                        int j = (first + i) % columns;
+                        step += Vector3.Distance(cloth.Points[ringPoints[k, j]], cloth.Points[ringPoints[k - 1, j]]);
+                    }
+                    v -= step / (count + 1);
+                }
+                var arc = new float[count + 1];
+                for (int i = 1; i <= count; i++)
+                    arc[i] = arc[i - 1] + Vector3.Distance(cloth.Points[ringPoints[k, (first + i) % columns]], cloth.Points[ringPoints[k, (first + i - 1) % columns]]);
+                for (int i = 0; i <= count; i++)
+                    vertex[k, i] = isl.AddVertex(ringPoints[k, (first + i) % columns], new Vector2(arc[i] - arc[count] * 0.5f, v));
             }
-            var arc = new float[columns + 1];
-            for (int i = 1; i <= columns; i++)
-                arc[i] = arc[i - 1] + Vector3.Distance(cloth.Points[ringPoints[k, i % columns]], cloth.Points[ringPoints[k, i - 1]]);
-            for (int i = 0; i <= columns; i++)
-                vertex[k, i] = isl.AddVertex(ringPoints[k, i % columns], new Vector2(arc[i] - arc[columns] * 0.5f, v));
+            for (int k = 0; k < steps; k++)
+                for (int i = 0; i < count; i++)
+                    cloth.AddQuad(island, vertex[k, i], vertex[k, i + 1], vertex[k + 1, i + 1], vertex[k + 1, i]);
         }
-
-        for (int k = 0; k < steps; k++)
-            for (int i = 0; i < columns; i++)
-                cloth.AddQuad(island, vertex[k, i], vertex[k, i + 1], vertex[k + 1, i + 1], vertex[k + 1, i]);
     }
 
     static float Front(float angle) => MathF.Max(MathF.Cos(angle), 0f);
@@ -79,7 +86,7 @@ internal static class CollarPart
         float drop = 0.035f + 0.08f * side + 0.17f * MathF.Pow(back, 1.3f);
         float puff = 0.012f + 0.03f * back + 0.01f * side;
         var path = new List<(float, float)> { (0.014f, 0.004f), (0.026f, 0.012f), (0.024f, 0.024f), (0.012f, 0.030f) };
-        const int down = 7;
+        const int down = 5;
         for (int k = 1; k <= down; k++)
         {
             float t = k / (float)down;

@@ -13,6 +13,7 @@ internal static class GarmentFit
             float hang = Fitted(style, angle, style.FlareStart) + style.Flare * drop;
             r = SmoothMax(hang, r, 0.03f);
             float depth = Math.Clamp(drop / 0.45f, 0f, 1f);
+            float pleatDepth = Math.Clamp(drop / 0.12f, 0f, 1f);
             if (style.Folds > 0)
                 r += style.FoldDepth * depth * MathF.Cos(style.Folds * angle);
             if (style.Pleats > 0)
@@ -21,7 +22,7 @@ internal static class GarmentFit
                 float saw = x - MathF.Floor(x);
                 // Knife pleats: a slow rise and a sharp fold back.
                 float pleat = saw < 0.8f ? saw / 0.8f : (1f - saw) / 0.2f;
-                r += style.PleatDepth * depth * (pleat - 0.5f);
+                r += style.PleatDepth * pleatDepth * (pleat - 0.5f);
             }
         }
         return r;

@@ -76,8 +76,8 @@ internal static class GarmentSkinning
         float clavicle = GarmentFit.SmoothStep(0.05f, 0.15f, ax) * GarmentFit.SmoothStep(1.26f, 1.38f, y) * 0.6f;
         float upperArm = GarmentFit.SmoothStep(0.12f, 0.20f, ax) * GarmentFit.SmoothStep(1.14f, 1.32f, y) * 0.35f;
         // Below the hips a skirt follows the thighs, more so further down and further to the side.
-        float legs = GarmentFit.SmoothStep(0.92f, 0.45f, y) * 0.75f;
-        float calves = legs * GarmentFit.SmoothStep(0.45f, 0.15f, y) * 0.5f;
+        float legs = GarmentFit.SmoothStep(0.92f, 0.45f, y) * 0.75f + GarmentFit.SmoothStep(0.45f, 0.15f, y) * 0.12f;
+        float calves = legs * GarmentFit.SmoothStep(0.45f, 0.15f, y) * 0.7f;
         float leftShare = GarmentFit.SmoothStep(-0.09f, 0.09f, at.X);
         float body = Math.Max(0f, 1f - clavicle - upperArm - legs);
 
@@ -109,11 +109,9 @@ internal static class GarmentSkinning
         if (scale <= 0f) return;
         bool left = side > 0;
         float knee = HumanSkeleton.WorldRestPosition(left ? HumanSkeleton.LeftCalf : HumanSkeleton.RightCalf).Y;
-        float ankle = HumanSkeleton.WorldRestPosition(left ? HumanSkeleton.LeftFoot : HumanSkeleton.RightFoot).Y;
+        // Trouser hems hang from the calf: following the foot would fold them as the ankle bends.
         float calf = GarmentFit.SmoothStep(knee + 0.05f, knee - 0.05f, at.Y);
-        float foot = GarmentFit.SmoothStep(ankle + 0.03f, ankle - 0.03f, at.Y);
         Add(into, ref count, HumanSkeleton.IndexOf(left ? HumanSkeleton.LeftThigh : HumanSkeleton.RightThigh), scale * (1f - calf));
-        Add(into, ref count, HumanSkeleton.IndexOf(left ? HumanSkeleton.LeftCalf : HumanSkeleton.RightCalf), scale * calf * (1f - foot));
-        Add(into, ref count, HumanSkeleton.IndexOf(left ? HumanSkeleton.LeftFoot : HumanSkeleton.RightFoot), scale * foot);
+        Add(into, ref count, HumanSkeleton.IndexOf(left ? HumanSkeleton.LeftCalf : HumanSkeleton.RightCalf), scale * calf);
     }
 }

@@ -5,28 +5,28 @@ namespace Tintery.Game.Content;
 /// <summary>
 /// Finishes every opening with a rolled hem: the cloth turns round a small radius and runs back inside for a few
 /// centimetres, so looking into a sleeve or under a hem shows cloth, not the back of the surface.
-/// Each facing belongs to the island of the face it continues, laid out beyond that island's edge.
+/// Each facing is an island of its own, a strip cut once across, so it never folds over itself in the texture.
 /// </summary>
 internal static class HemFacing
 {
-    public static int Add(ClothSurface cloth, GarmentStyle style)
+    public static void Add(ClothSurface cloth, GarmentStyle style)
     {
         var topology = new ClothTopology(cloth);
         var loops = topology.BoundaryLoops(cloth);
         var normals = cloth.PointNormals();
-        var facesByVertex = cloth.FacesByVertex();
         float radius = style.HemRadius, facing = style.HemFacing;
         // Profile of the turn: angles round the rim, then the run back inside.
         float[] angles = [MathF.PI / 3f, 2f * MathF.PI / 3f, MathF.PI];
         int rings = angles.Length + 1;
-        var distance = new float[rings];
-        for (int r = 0; r < angles.Length; r++) distance[r] = radius * angles[r];
-        distance[rings - 1] = radius * MathF.PI + facing;
+        var distance = new float[rings + 1];
+        for (int r = 0; r < angles.Length; r++) distance[r + 1] = radius * angles[r];
+        distance[rings] = radius * MathF.PI + facing;
 
-        foreach (var loop in loops)
+        for (int l = 0; l < loops.Count; l++)
         {
+            var loop = loops[l];
             int n = loop.Length;
-            var ringPoints = new int[n, rings];
+            var ringPoints = new int[n, rings + 1];
             for (int i = 0; i < n; i++)
             {
                 int p = loop[i];
@@ -36,88 +36,66 @@ internal static class HemFacing
                 normal = Vector3.Normalize(normal - tangent * Vector3.Dot(normal, tangent));
                 Vector3 beyond = Vector3.Normalize(Vector3.Cross(tangent, normal));
                 // Beyond must point away from the cloth: the faces along the edge lie on the other side.
-                var faces = topology.FacesOf(p, loop[(i + 1) % n]);
-                var face = cloth.Faces[faces[0]];
+                var face = cloth.Faces[topology.FacesOf(p, loop[(i + 1) % n])[0]];
                 Vector3 inside = (cloth.Points[cloth.PointOf(face, 0)] + cloth.Points[cloth.PointOf(face, 1)] + cloth.Points[cloth.PointOf(face, 2)]) / 3f;
                 if (Vector3.Dot(beyond, inside - at) > 0f) beyond = -beyond;
                 Vector3 centre = at - normal * radius;
+                ringPoints[i, 0] = p;
                 for (int r = 0; r < angles.Length; r++)
-                    ringPoints[i, r] = cloth.AddFacingPoint(centre + radius * (normal * MathF.Cos(angles[r]) + beyond * MathF.Sin(angles[r])), p);
-                ringPoints[i, rings - 1] = cloth.AddFacingPoint(at - normal * (2f * radius) - beyond * facing, p);
+                    ringPoints[i, r + 1] = cloth.AddFacingPoint(centre + radius * (normal * MathF.Cos(angles[r]) + beyond * MathF.Sin(angles[r])), p);
+                ringPoints[i, rings] = cloth.AddFacingPoint(at - normal * (2f * radius) - beyond * facing, p);
             }
 
-            var vertices = new Dictionary<(int Island, int Vertex, int Ring), int>();
-            for (int i = 0; i < n; i++)
+            // One strip per panel the opening runs along, and none too long to pack well.
+            foreach (var (from, to) in Pieces(cloth, topology, loop))
             {
-                int a = loop[i], b = loop[(i + 1) % n];
-                int f = topology.FacesOf(a, b)[0];
-                var face = cloth.Faces[f];
-                var island = cloth.Islands[face.Island];
-                int va = VertexOf(cloth, face, a), vb = VertexOf(cloth, face, b);
-                Vector2 outward = Outward(island, face, va, vb);
-
-                int Facing(int islandVertex, int loopIndex, int ring)
+                int island = cloth.AddIsland($"facing {l}.{from}", isFacing: true);
+                var isl = cloth.Islands[island];
+                int count = to - from;
+                var vertex = new int[count + 1, rings + 1];
+                float u = 0f;
+                for (int k = 0; k <= count; k++)
                 {
-                    var key = (face.Island, islandVertex, ring);
-                    if (vertices.TryGetValue(key, out int v)) return v;
-                    Vector2 flat = island.Flat[islandVertex] + EdgeOutward(cloth, topology, facesByVertex, face.Island, islandVertex, outward) * distance[ring];
-                    v = island.AddVertex(ringPoints[loopIndex, ring], flat);
-                    vertices[key] = v;
-                    return v;
+                    int i = (from + k) % n;
+                    if (k > 0) u += Vector3.Distance(cloth.Points[loop[i]], cloth.Points[loop[(i + n - 1) % n]]);
+                    for (int r = 0; r <= rings; r++)
+                        vertex[k, r] = isl.AddVertex(ringPoints[i, r], new Vector2(u, -distance[r]));
                 }
-
-                int ib = (i + 1) % n;
-                int pa = va, pb = vb;
-                for (int r = 0; r < rings; r++)
-                {
-                    int qa = Facing(va, i, r), qb = Facing(vb, ib, r);
-                    // Runs the shared edge the other way round from the face it continues.
-                    cloth.AddTriangle(face.Island, pb, pa, qa);
-                    cloth.AddTriangle(face.Island, pb, qa, qb);
-                    pa = qa;
-                    pb = qb;
-                }
+                for (int k = 0; k < count; k++)
+                    for (int r = 0; r < rings; r++)
+                    {
+                        // Runs the shared edge the other way round from the faces it continues.
+                        cloth.AddTriangle(island, vertex[k + 1, r], vertex[k, r], vertex[k, r + 1]);
+                        cloth.AddTriangle(island, vertex[k + 1, r], vertex[k, r + 1], vertex[k + 1, r + 1]);
+                    }
             }
         }
-        return loops.Count;
     }
 
-    static int VertexOf(ClothSurface cloth, ClothFace face, int point)
-    {
-        for (int c = 0; c < 3; c++)
-            if (cloth.PointOf(face, c) == point) return c switch { 0 => face.A, 1 => face.B, _ => face.C };
-        throw new InvalidOperationException("Point is not on the face.");
-    }
+    const float LongestPiece = 0.45f;
 
-    /// <summary>The flat direction away from the island across the edge a-b of a face.</summary>
-    static Vector2 Outward(ClothIsland island, ClothFace face, int a, int b)
+    /// <summary>Spans [from, to) of loop edges: split where the panel beside the opening changes, then evenly below
+    /// <see cref="LongestPiece"/>.</summary>
+    static List<(int From, int To)> Pieces(ClothSurface cloth, ClothTopology topology, int[] loop)
     {
-        Vector2 fa = island.Flat[face.A], fb = island.Flat[face.B], fc = island.Flat[face.C];
-        float area = (fb.X - fa.X) * (fc.Y - fa.Y) - (fb.Y - fa.Y) * (fc.X - fa.X);
-        Vector2 d = island.Flat[b] - island.Flat[a];
-        Vector2 left = new(-d.Y, d.X);
-        Vector2 outward = area > 0f ? -left : left;
-        return Vector2.Normalize(outward);
-    }
-
-    // The flat direction at a vertex is the mean over the open edges of its island that meet there, so a facing
-    // ends square where it meets a seam.
-    static Vector2 EdgeOutward(ClothSurface cloth, ClothTopology topology, Dictionary<(int Island, int Vertex), List<int>> facesByVertex, int islandIndex, int vertex, Vector2 fallback)
-    {
-        var island = cloth.Islands[islandIndex];
-        int point = island.PointOf[vertex];
-        Vector2 sum = Vector2.Zero;
-        foreach (int f in facesByVertex[(islandIndex, vertex)])
+        int n = loop.Length;
+        var islandOfEdge = new int[n];
+        for (int i = 0; i < n; i++) islandOfEdge[i] = cloth.Faces[topology.FacesOf(loop[i], loop[(i + 1) % n])[0]].Island;
+        var starts = new List<int>();
+        for (int i = 0; i < n; i++)
+            if (islandOfEdge[i] != islandOfEdge[(i + n - 1) % n]) starts.Add(i);
+        if (starts.Count == 0) starts.Add(0);
+        var pieces = new List<(int, int)>();
+        for (int k = 0; k < starts.Count; k++)
         {
-            var face = cloth.Faces[f];
-            for (int e = 0; e < 3; e++)
-            {
-                int a = cloth.PointOf(face, e), b = cloth.PointOf(face, (e + 1) % 3);
-                if ((a != point && b != point) || topology.FacesOf(a, b).Count != 1) continue;
-                int va = VertexOf(cloth, face, a), vb = VertexOf(cloth, face, b);
-                sum += Outward(island, face, va, vb);
-            }
+            int from = starts[k], to = k + 1 < starts.Count ? starts[k + 1] : starts[0] + n;
+            float length = 0f;
+            for (int i = from; i < to; i++) length += Vector3.Distance(cloth.Points[loop[i % n]], cloth.Points[loop[(i + 1) % n]]);
+            int parts = Math.Max(1, (int)MathF.Ceiling(length / LongestPiece));
+            parts = Math.Min(parts, Math.Max(1, (to - from) / 3));
+            for (int p = 0; p < parts; p++)
+                pieces.Add((from + (to - from) * p / parts, from + (to - from) * (p + 1) / parts));
         }
-        return sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : fallback;
+        return pieces;
     }
 }

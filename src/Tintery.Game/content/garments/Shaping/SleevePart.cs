@@ -34,8 +34,9 @@ internal static class SleevePart
             cumulative[i + 1] = cumulative[i] + step;
             perimeter += step;
         }
+        // Half by length round the armhole, half by count, so crowded armhole points spread out down the sleeve.
         for (int i = 0; i < n; i++)
-            turn[i] = -MathF.PI / 2f + 2f * MathF.PI * cumulative[i] / perimeter;
+            turn[i] = -MathF.PI / 2f + 2f * MathF.PI * 0.5f * (cumulative[i] / perimeter + i / (float)n);
 
         float length = style.SleeveLength;
         float meanRoot = rootAxial.Average();

@@ -47,13 +47,6 @@ internal sealed class TorsoPart
 
     public int PointAt(int row, int column) => points[row, Wrap(column)];
 
-    public int[] Ring(int row)
-    {
-        var ring = new int[columns];
-        for (int j = 0; j < columns; j++) ring[j] = points[row, j];
-        return ring;
-    }
-
     public static TorsoPart Build(GarmentStyle style, ClothSurface cloth, float lowest)
     {
         var part = new TorsoPart(style, cloth, new TorsoSurface(style, lowest));

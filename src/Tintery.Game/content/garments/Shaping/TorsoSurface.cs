@@ -86,8 +86,6 @@ internal sealed class TorsoSurface
 
     public float NeckBaseArc(int column) => neckBase[Wrap(column)];
 
-    public float Length(int column) => arc[Wrap(column)][^1];
-
     public Vector3 At(int column, float s)
     {
         column = Wrap(column);

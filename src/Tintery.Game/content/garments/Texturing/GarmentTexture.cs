@@ -13,8 +13,9 @@ internal static class GarmentTexture
     const int Size = UvLayout.Size;
     static readonly Vector3 Cloth = new(245f, 243f, 238f);
     const float WeaveStrength = 3.2f;
-    const float StitchDarken = 34f;
-    const float SeamDarken = 22f;
+    const float StitchDarken = 24f;
+    const float SeamDarken = 14f;
+    const float Darkest = 34f;
     const float SeamStitch = 4.5f;
     const float StitchPeriod = 7f;
     const float StitchDuty = 0.62f;
@@ -46,7 +47,7 @@ internal static class GarmentTexture
         Parallel.For(0, Bands, k =>
         {
             int y0 = k * Size / Bands, y1 = (k + 1) * Size / Bands;
-            foreach (int f in bandFaces[k]) PaintFace(context, pixels, cloth.Faces[f], y0, y1);
+            foreach (int f in bandFaces[k]) PaintFace(context, pixels, f, y0, y1);
         });
         return pixels;
     }
@@ -58,9 +59,10 @@ internal static class GarmentTexture
         public bool Placed { get; } = (Style.Trim & GarmentTrims.Placed) != 0;
     }
 
-    static void PaintFace(PaintContext context, byte[] pixels, ClothFace face, int bandTop, int bandBottom)
+    static void PaintFace(PaintContext context, byte[] pixels, int faceIndex, int bandTop, int bandBottom)
     {
         var cloth = context.Cloth;
+        var face = cloth.Faces[faceIndex];
         var uv = context.Layout.Uv[face.Island];
         var isl = cloth.Islands[face.Island];
         var e = context.Edges[face.Island];
@@ -73,6 +75,12 @@ internal static class GarmentTexture
         int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X)))), maxX = Math.Min(Size - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
         int minY = Math.Max(bandTop, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)))), maxY = Math.Min(bandBottom - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
         float hemStitch = context.HemStitch;
+        // A face along an island's edge measures to that edge itself: interpolating from its corners, all on the
+        // edge, would put the whole face on the seam.
+        var kinds = e.FaceEdges.AsSpan(faceIndex * 3, 3);
+        bool ownSeam = kinds.Contains(IslandEdges.Seam), ownFold = kinds.Contains(IslandEdges.Fold);
+        Span<Vector2> corner = [a, b, c];
+        Span<int> vertexOf = [face.A, face.B, face.C];
         for (int y = minY; y <= maxY; y++)
             for (int x = minX; x <= maxX; x++)
             {
@@ -85,6 +93,8 @@ internal static class GarmentTexture
                 float seamArc = w0 * e.SeamArc[face.A] + w1 * e.SeamArc[face.B] + w2 * e.SeamArc[face.C];
                 float hem = w0 * e.HemDistance[face.A] + w1 * e.HemDistance[face.B] + w2 * e.HemDistance[face.C];
                 float hemArc = w0 * e.HemArc[face.A] + w1 * e.HemArc[face.B] + w2 * e.HemArc[face.C];
+                if (ownSeam) (seam, seamArc) = ToOwnEdges(kinds, IslandEdges.Seam, corner, vertexOf, e.SeamArc, p);
+                if (ownFold) (hem, hemArc) = ToOwnEdges(kinds, IslandEdges.Fold, corner, vertexOf, e.HemArc, p);
 
                 float shade = 0f;
                 if (seam < 1.3f) shade -= SeamDarken * (1f - MathF.Max(seam, 0f) / 1.3f);
@@ -96,8 +106,29 @@ internal static class GarmentTexture
                     shade -= StitchDarken * Dash(hem, hemStitch + 5f, hemArc + 3.5f);
                 }
                 if (trims) shade -= GarmentTrims.Darkening(context.Style, w0 * pa + w1 * pb + w2 * pc);
+                shade = MathF.Max(shade, -Darkest);
                 if (shade != 0f) Write(pixels, y * Size + x, shade + WeaveStrength * FabricWeave.Sample(context.Weave, x, y));
             }
+    }
+
+    static (float Distance, float Arc) ToOwnEdges(ReadOnlySpan<sbyte> kinds, sbyte kind, ReadOnlySpan<Vector2> corner,
+        ReadOnlySpan<int> vertexOf, float[] arcs, Vector2 p)
+    {
+        float best = float.MaxValue, arc = 0f;
+        for (int k = 0; k < 3; k++)
+        {
+            if (kinds[k] != kind) continue;
+            Vector2 from = corner[k], to = corner[(k + 1) % 3], d = to - from;
+            float length = d.Length();
+            float t = Math.Clamp(Vector2.Dot(p - from, d) / MathF.Max(length * length, 1e-9f), 0f, 1f);
+            float distance = Vector2.Distance(p, from + d * t);
+            if (distance < best)
+            {
+                best = distance;
+                arc = arcs[vertexOf[k]] + t * length;
+            }
+        }
+        return (best, arc);
     }
 
     static readonly byte[]?[] clothRows = new byte[]?[Enum.GetValues<FabricKind>().Length];

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tintery.Game.Content;
 
 /// <summary>
-/// Per island vertex, the distance in texels (along the island's edges) to the nearest seam and to the nearest
-/// opening, and where along that edge it lies, for stitching to follow seams and hems.
+/// Per island vertex, the distance in texels (across the island) to the nearest seam and to the nearest hem fold,
+/// and where along that edge it lies, for stitching to follow seams and hems. A hem fold is where the garment turns
+/// into its facing; the open edge of a facing, inside the garment, is neither.
 /// </summary>
 internal sealed class IslandEdges
 {
@@ -16,6 +17,13 @@ internal sealed class IslandEdges
         HemArc = new float[count];
     }
 
+    /// <summary>Per face of the garment, per edge (a-b, b-c, c-a): the kind of island edge it is, or −1 for an inner edge.
+    /// Shared by every island's entry.</summary>
+    public sbyte[] FaceEdges { get; private set; } = [];
+
+    public const sbyte Seam = 0;
+    public const sbyte Fold = 1;
+
     public float[] SeamDistance { get; }
     public float[] SeamArc { get; }
     public float[] HemDistance { get; }
@@ -25,6 +33,7 @@ internal sealed class IslandEdges
     {
         var topology = new ClothTopology(cloth);
         var result = new IslandEdges[cloth.Islands.Count];
+        var faceEdges = ClassifyFaces(cloth, topology);
         for (int isl = 0; isl < result.Length; isl++)
         {
             var island = cloth.Islands[isl];
@@ -67,21 +76,66 @@ internal sealed class IslandEdges
                 do
                 {
                     int to = next[at];
-                    bool opening = topology.FacesOf(island.PointOf[at], island.PointOf[to]).Count == 1;
-                    var distance = opening ? edges.HemDistance : edges.SeamDistance;
-                    var arcs = opening ? edges.HemArc : edges.SeamArc;
+                    var kind = Classify(cloth, topology, isl, island.PointOf[at], island.PointOf[to]);
                     float length = Vector2.Distance(uv[at], uv[to]) * size;
-                    if (distance[at] > 0f) { distance[at] = 0f; arcs[at] = arc; }
+                    if (kind != EdgeKind.Open && !island.IsFacing)
+                    {
+                        var distance = kind == EdgeKind.Fold ? edges.HemDistance : edges.SeamDistance;
+                        var arcs = kind == EdgeKind.Fold ? edges.HemArc : edges.SeamArc;
+                        if (distance[at] > 0f) { distance[at] = 0f; arcs[at] = arc; }
+                        if (distance[to] > 0f) { distance[to] = 0f; arcs[to] = arc + length; }
+                    }
                     arc += length;
-                    if (distance[to] > 0f) { distance[to] = 0f; arcs[to] = arc; }
                     at = to;
                     seen.Add(at);
                 } while (at != start && next.ContainsKey(at));
             }
             Spread(neighbours, edges.SeamDistance, edges.SeamArc);
             Spread(neighbours, edges.HemDistance, edges.HemArc);
+            edges.FaceEdges = faceEdges;
         }
         return result;
+    }
+
+    static sbyte[] ClassifyFaces(ClothSurface cloth, ClothTopology topology)
+    {
+        var kinds = new sbyte[cloth.Faces.Count * 3];
+        Array.Fill(kinds, (sbyte)-1);
+        var uses = new Dictionary<(int, int, int), int>();
+        foreach (var f in cloth.Faces)
+            foreach (var (a, b) in new[] { (f.A, f.B), (f.B, f.C), (f.C, f.A) })
+            {
+                var key = (f.Island, Math.Min(a, b), Math.Max(a, b));
+                uses[key] = uses.GetValueOrDefault(key) + 1;
+            }
+        for (int i = 0; i < cloth.Faces.Count; i++)
+        {
+            var f = cloth.Faces[i];
+            var island = cloth.Islands[f.Island];
+            if (island.IsFacing) continue;
+            int e = 0;
+            foreach (var (a, b) in new[] { (f.A, f.B), (f.B, f.C), (f.C, f.A) })
+            {
+                if (uses[(f.Island, Math.Min(a, b), Math.Max(a, b))] == 1)
+                {
+                    var kind = Classify(cloth, topology, f.Island, island.PointOf[a], island.PointOf[b]);
+                    if (kind != EdgeKind.Open) kinds[i * 3 + e] = kind == EdgeKind.Fold ? Fold : Seam;
+                }
+                e++;
+            }
+        }
+        return kinds;
+    }
+
+    enum EdgeKind { Seam, Fold, Open }
+
+    static EdgeKind Classify(ClothSurface cloth, ClothTopology topology, int island, int a, int b)
+    {
+        var faces = topology.FacesOf(a, b);
+        if (faces.Count == 1) return EdgeKind.Open;
+        foreach (int f in faces)
+            if (cloth.Islands[cloth.Faces[f].Island].IsFacing) return EdgeKind.Fold;
+        return EdgeKind.Seam;
     }
 
     /// <summary>Dijkstra from every vertex at distance 0, carrying the arc of the nearest source.</summary>

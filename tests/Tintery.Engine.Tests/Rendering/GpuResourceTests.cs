@@ -1,0 +1,101 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Tintery.Engine.Mathematics;
+using Tintery.Engine.Platform;
+using Tintery.Engine.Rendering;
+using Tintery.Engine.Tests.Rendering.Support;
+
+namespace Tintery.Engine.Tests.Rendering;
+
+/// <summary>Uploads follow changes, and GPU copies go when their meshes and textures go.</summary>
+[Collection(RenderingCollection.Name)]
+public sealed class GpuResourceTests
+{
+    readonly GpuFixture gpu;
+
+    public GpuResourceTests(GpuFixture gpu) => this.gpu = gpu;
+
+    static RaylibGraphicsDevice Device(RenderingTestWorld t) => (RaylibGraphicsDevice)t.Rendering.Device;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void UseAndDrop(RenderingTestWorld t, RenderTexture target)
+    {
+        var texture = new Texture2D(4, 4);
+        t.Rendering.Blit(texture, target);
+        t.Rendering.Device.UploadMesh(Primitives.CreateSphere());
+    }
+
+    [GpuFact]
+    public void The_gpu_copies_of_dropped_meshes_and_textures_are_freed_at_the_next_frame() => gpu.Run(t =>
+    {
+        using var target = new RenderTexture(4, 4, 0);
+        t.Rendering.Blit(new Texture2D(1, 1), target); // engine resources made, so only ours are counted below
+        t.Rendering.Device.BeginFrame();
+        int before = Device(t).LiveResourceCount;
+
+        UseAndDrop(t, target);
+        Assert.Equal(before + 2, Device(t).LiveResourceCount);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        t.Rendering.Device.BeginFrame();
+        Assert.True(Device(t).LiveResourceCount <= before, $"{Device(t).LiveResourceCount - before} dropped objects are still on the GPU");
+    });
+
+    [GpuFact]
+    public void A_disposed_texture_frees_its_copy_at_once_and_draws_as_white_with_one_error() => gpu.Run(t =>
+    {
+        using var target = new RenderTexture(2, 2, 0);
+        var texture = new Texture2D(2, 2);
+        texture.Fill(new Color32(10, 20, 30, 255));
+        t.Rendering.Blit(texture, target);
+        int live = Device(t).LiveResourceCount;
+        texture.Dispose();
+        Assert.Equal(live - 1, Device(t).LiveResourceCount);
+
+        var material = new Material(Shader.Find("Tintery/Unlit")!) { MainTexture = texture };
+        var wholeTarget = Matrix4x4.CreateScale(2, 2, 1) * Matrix4x4.CreateTranslation(-1, -1, 0);
+        t.Rendering.ActiveTarget = target;
+        material.SetPass(0);
+        t.Rendering.DrawMeshNow(Primitives.CreateQuad(), Matrix4x4.CreateTranslation(0.5f, 0.5f, 0) * wholeTarget);
+        t.Rendering.DrawMeshNow(Primitives.CreateQuad(), Matrix4x4.CreateTranslation(0.5f, 0.5f, 0) * wholeTarget);
+        t.Rendering.ActiveTarget = null;
+        Assert.All(t.Rendering.ReadPixels(target), p => Assert.Equal(Color32.White, p));
+        Assert.Single(t.Errors, e => e.Contains("disposed"));
+    });
+
+    [GpuFact]
+    public void Changed_pixels_and_changed_meshes_are_sent_again() => gpu.Run(t =>
+    {
+        using var target = new RenderTexture(4, 4, 0);
+        var texture = new Texture2D(4, 4);
+        texture.Fill(new Color32(255, 0, 0, 255));
+        t.Rendering.Blit(texture, target);
+        texture.Fill(new Color32(0, 255, 0, 255));
+        texture.Apply();
+        t.Rendering.Blit(texture, target);
+        Assert.All(t.Rendering.ReadPixels(target), p => Assert.Equal(new Color32(0, 255, 0, 255), p));
+
+        // A texture-space mesh that grows from the left half to the whole target, with more vertices.
+        var flat = new Material(t.Rendering.Shaders.Add("Test/UvFlat", TestShaders.UvFlat()));
+        flat.SetColor("_Color", Color.Blue);
+        var mesh = Primitives.CreateQuad();
+        mesh.Uv = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0) };
+        t.Rendering.ActiveTarget = target;
+        flat.SetPass(0);
+        t.Rendering.DrawMeshNow(mesh, Matrix4x4.Identity);
+        Assert.Equal(new Color32(0, 255, 0, 255), t.Rendering.ReadPixels(target)[3]);
+
+        var whole = Primitives.CreateSphere(segments: 4, rings: 2);
+        mesh.Vertices = whole.Vertices;
+        mesh.Uv = whole.Vertices.Select(_ => Vector2.Zero).ToArray();
+        mesh.Uv[0] = new Vector2(0, 0);
+        mesh.Triangles = new[] { 0, 1, 2, 2, 3, 0 };
+        mesh.Uv[1] = new Vector2(0, 1);
+        mesh.Uv[2] = new Vector2(1, 1);
+        mesh.Uv[3] = new Vector2(1, 0);
+        mesh.MarkChanged();
+        t.Rendering.DrawMeshNow(mesh, Matrix4x4.Identity);
+        t.Rendering.ActiveTarget = null;
+        Assert.All(t.Rendering.ReadPixels(target), p => Assert.Equal(new Color32(0, 0, 255, 255), p));
+    });
+}

@@ -1,0 +1,21 @@
+using Tintery.Engine;
+using Tintery.Engine.Rendering;
+using Tintery.Engine.UI;
+using Tintery.Game.Content.Icons;
+
+namespace Tintery.Game.Tests.Screens;
+
+/// <summary>
+/// Stands in for the atlas "Icon" in tests that build screens: every sprite name the game asks for, each a tiny
+/// picture of its own, and no 9-slice borders. Building the real atlas photographs nineteen garments.
+/// </summary>
+static class FakeIcons
+{
+    public static void Register(World world)
+    {
+        var texture = new Texture2D(4, 4);
+        world.Assets.Add(IconAtlas.TexturePath, texture);
+        world.Assets.Add(IconAtlas.AssetPath, new SpriteAtlas(IconAtlas.AssetPath, IconAtlas.SpriteNames.Select(n => new Sprite(n, texture))));
+        world.Assets.Add(IconAtlas.SlicesPath, new SpriteSlices([]));
+    }
+}
