@@ -15,7 +15,7 @@ namespace Tintery.Game.Content.Scenes;
 /// <summary>
 /// The painters on their own: a garment hangs before the camera over a dye bath. Hold the left button on
 /// the garment to spray, the right to stamp; drag the hanger bar down to dip it; a middle click turns it
-/// round; the wheel changes garment.
+/// round; the wheel changes garment. The swatches at the bottom pick the spray's colour and the stamp's pattern.
 /// </summary>
 public static class PaintScene
 {
@@ -80,6 +80,7 @@ public static class PaintScene
         handle.bar = bar;
         drivers.AddComponent<GarmentCycler>();
         drivers.AddComponent<GarmentTurner>().rack = rack;
+        PaintSwatches.Build(world);
     }
 
     static Node GarmentOnRack(World world, Node rack)
