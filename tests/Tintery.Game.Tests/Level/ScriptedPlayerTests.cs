@@ -53,7 +53,11 @@ public sealed class ScriptedPlayerTests
             world.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
 
             var order = AutoplayOrder.Named(name)!;
+            // Played briskly and with the game's clock running fast, so each order takes a few seconds: the
+            // fades and slides are shorter, the wall-clock beats of the tools (the spray's 0.2 s) stay as they are.
+            world.Clock.TimeScale = 3f;
             var player = ScriptedPlayer.Begin(world, [order]);
+            player.pace = 2f;
             RunInRealTime(world, () => player.finished, seconds: 40);
             Assert.True(player.Succeeded, player.failure);
 

@@ -65,10 +65,9 @@ public sealed partial class ScriptedPlayer
         {
             var rect = RectTransform.Of(cell).ViewRect;
             if (rect.XMin >= viewport.XMin && rect.XMax <= viewport.XMax) break;
-            // Drag the row so the cell comes to the middle, as a finger would.
-            float shift = viewport.Center.X - rect.Center.X;
-            float limit = viewport.Width * 0.45f;
-            yield return Drag(viewport.Center - new Vector2(Math.Clamp(shift, -limit, limit) / 2f, 0f), new Vector2(Math.Clamp(shift, -limit, limit), 0f), 0.35f, settle: true);
+            // Drag the row so the cell comes to the middle, as a finger would, at most across most of the strip.
+            float shift = Math.Clamp(viewport.Center.X - rect.Center.X, -viewport.Width * 0.8f, viewport.Width * 0.8f);
+            yield return Drag(viewport.Center - new Vector2(shift / 2f, 0f), new Vector2(shift, 0f), 0.35f / pace, settle: true);
         }
         yield return Tap(RectTransform.Of(cell).ViewRect.Center);
     }

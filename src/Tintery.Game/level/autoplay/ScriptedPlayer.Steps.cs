@@ -95,9 +95,9 @@ public sealed partial class ScriptedPlayer
         // A turn of the rack to look at the garment, and back.
         var on = PointOnGarment(new Vector2(0.5f, 0.55f));
         float swing = 140f * ViewScale;
-        yield return Drag(on, new Vector2(swing, 0f), 0.25f);
-        yield return Drag(on + new Vector2(swing, 0f), new Vector2(-swing, 0f), 0.25f);
-        yield return Seconds(0.15f);
+        yield return Drag(on, new Vector2(swing, 0f), 0.25f / pace);
+        yield return Drag(on + new Vector2(swing, 0f), new Vector2(-swing, 0f), 0.25f / pace);
+        yield return Seconds(0.15f / pace);
         Shot(order, "chosen");
         // A look at the order in the opened task panel, then the panel back in its corner.
         var screen = Screen;
@@ -126,15 +126,15 @@ public sealed partial class ScriptedPlayer
             // Across a band of the garment, steering the can so its circle passes over the band.
             var box = GarmentOnScreen();
             float bandLow = 0.2f + 0.6f * k / colors.Count, bandHigh = 0.2f + 0.6f * (k + 1) / colors.Count;
-            // Slowly enough that each stroke, 0.2 s after the last, overlaps it.
-            const float seconds = 1.4f;
+            // Slowly enough that each stroke, 0.2 s after the last, overlaps it (a brisker player sprays less).
+            float seconds = 1.4f / pace, width = 0.4f / pace;
             double begin = Now;
             bool pictured = false;
             while (Now - begin < seconds)
             {
                 float t = (float)((Now - begin) / seconds);
                 float across = k % 2 == 0 ? t : 1f - t;
-                var target = box.PointAt(new Vector2(0.3f + 0.4f * across, bandLow + (bandHigh - bandLow) * t));
+                var target = box.PointAt(new Vector2(0.5f - width / 2f + width * across, bandLow + (bandHigh - bandLow) * t));
                 // Steered, not jumped: the can answers a frame later and its circle moves less than it does.
                 var circle = OnScreen(can.sprayCircle!.Node.Position);
                 pointer.MoveTo(pointer.Position + (target - circle) * 0.35f);
@@ -147,7 +147,7 @@ public sealed partial class ScriptedPlayer
                 yield return null;
             }
             pointer.Release();
-            yield return Seconds(0.3f);
+            yield return Seconds(0.3f / pace);
         }
         Shot(order, "sprayed");
     }
@@ -171,7 +171,7 @@ public sealed partial class ScriptedPlayer
             pointer.MoveTo(PointOnGarment(new Vector2(0.5f, 0.6f)));
             pointer.Press();
             yield return Wait(() => drag.canDrag, "the garment in the hand");
-            float speed = 600f * ViewScale; // pixels per second
+            float speed = 600f * pace * ViewScale; // pixels per second
             double begin = Now;
             while (water - collider.Bounds.Min.Y < depth)
             {
@@ -179,12 +179,12 @@ public sealed partial class ScriptedPlayer
                 pointer.MoveTo(pointer.Position - new Vector2(0f, speed * World.Clock.UnscaledDeltaTime));
                 yield return null;
             }
-            yield return Seconds(0.15f);
+            yield return Seconds(0.15f / pace);
             Shot(order, "dye-" + (k + 1));
             MarkSubmerged(water);
             pointer.Release();
             yield return Wait(() => !pool.canPaint, "the garment out of the bath");
-            yield return Seconds(0.25f);
+            yield return Seconds(0.25f / pace);
         }
         Shot(order, "dyed");
     }
@@ -225,6 +225,6 @@ public sealed partial class ScriptedPlayer
         yield return Frames(6);
         Shot(order, "printed");
         pointer.Release();
-        yield return Seconds(0.3f);
+        yield return Seconds(0.3f / pace);
     }
 }

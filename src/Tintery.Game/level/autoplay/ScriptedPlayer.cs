@@ -19,6 +19,8 @@ public sealed partial class ScriptedPlayer : Component
     public List<AutoplayOrder> orders = new();
     /// <summary>Where step pictures go (a path whose name gets the step added), or none.</summary>
     public string? shotPath;
+    /// <summary>How briskly the player moves: 2 does its drags, passes and pauses in half the time (tests).</summary>
+    public float pace = 1f;
     public List<OrderResult> results = new();
     public string? failure;
     public bool finished;
