@@ -64,7 +64,7 @@ public static class MainPlaceholderScene
     {
         var root = UiKit.Stretch("StartScreen", canvas).Node;
         var title = UiKit.Rect("title", root, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(900f, 200f), new Vector2(0.5f, 1f)).Node;
-        UiKit.Label("label", title, "染衣小铺", "Tintery", 120, UiKit.Ink);
+        UiKit.Label("label", title, StartScene.TitleCn, "Tintery", 120, UiKit.Ink);
 
         var card = UiKit.Rect("card", root, UiKit.Center, new Vector2(0f, 80f), new Vector2(860f, 620f)).Node;
         UiKit.Sliced(card, "Panel", new Color(1f, 0.97f, 0.9f));
