@@ -28,10 +28,11 @@ if (options.ExportSounds != null)
     return 0;
 }
 
-// A scripted run plays in a data folder of its own, so it never touches the player's save.
-string dataDir = options.Autoplay && options.DataDir == null
-    ? Directory.CreateTempSubdirectory("tintery-autoplay-").FullName
-    : options.ResolveDataDir();
+// A scripted run plays in a data folder of its own, so it never touches the player's save; the folder goes
+// afterwards unless the run failed, when its log is worth reading.
+bool scratchData = options.Autoplay && options.DataDir == null;
+string dataDir = scratchData ? Directory.CreateTempSubdirectory("tintery-autoplay-").FullName : options.ResolveDataDir();
+bool keepData = !scratchData;
 Directory.CreateDirectory(dataDir);
 Log.OpenFile(Path.Combine(dataDir, "tintery.log"));
 var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
@@ -49,7 +50,8 @@ try
     int code = new FrameLoop(world, platform).Run(options.Frames, null, () => ScriptedPlayer.Active is { finished: true });
     if (ScriptedPlayer.Active is { failure: { } failure })
     {
-        Log.Error($"The scripted player did not finish: {failure}");
+        Log.Error($"The scripted player did not finish: {failure} (its log: {Path.Combine(dataDir, "tintery.log")})");
+        keepData = true;
         return 4;
     }
     return code;
@@ -57,10 +59,15 @@ try
 catch (Exception e)
 {
     Log.Error(e, "The game stopped");
+    keepData = true;
     return 1;
 }
 finally
 {
     try { settings.Save(); } catch (Exception e) { Log.Error(e, "Saving the settings failed"); }
     Log.CloseFile();
+    if (!keepData)
+    {
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
 }
