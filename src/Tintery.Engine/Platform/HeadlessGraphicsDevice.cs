@@ -42,6 +42,8 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void DrawMesh(Mesh mesh, Material material, in DrawTransforms transforms, ParameterSet? block, ParameterSet globals) => DrawCount++;
 
+    public void DrawStream(StreamMesh mesh, Material material, in DrawTransforms transforms, ParameterSet globals) => DrawCount++;
+
     public void DrawTexture(Texture texture, Rect destination, Rect source, Color tint) => DrawCount++;
 
     public void ReadPixels(RenderTexture source, Span<Color32> into) => into[..(source.Width * source.Height)].Clear();

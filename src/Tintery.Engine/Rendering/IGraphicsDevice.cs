@@ -44,6 +44,9 @@ public interface IGraphicsDevice : IDisposable
     /// <summary>Draws the mesh with the material's shader and pass state into the current target.</summary>
     void DrawMesh(Mesh mesh, Material material, in DrawTransforms transforms, ParameterSet? block, ParameterSet globals);
 
+    /// <summary>Draws the part of a stream mesh in use, as <see cref="DrawMesh"/> does a mesh.</summary>
+    void DrawStream(StreamMesh mesh, Material material, in DrawTransforms transforms, ParameterSet globals);
+
     /// <summary>
     /// Draws the <paramref name="source"/> part of a texture (texture coordinates) over <paramref name="destination"/>
     /// (pixels of the current target), right side up, alpha-blended and tinted. Every render target shown on the

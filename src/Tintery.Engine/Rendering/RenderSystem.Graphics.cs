@@ -45,6 +45,14 @@ public sealed partial class RenderSystem
         Device.DrawMesh(mesh, material, DrawTransforms.Immediate(matrix), null, Globals);
     }
 
+    /// <summary>Draws the part of a stream mesh in use, as <see cref="DrawMeshNow(Mesh, Matrix4x4, int)"/> does a mesh.</summary>
+    public void DrawMeshNow(StreamMesh mesh, Matrix4x4 matrix)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var material = activePass ?? throw new InvalidOperationException("Call SetPass on a material before DrawMeshNow.");
+        Device.DrawStream(mesh, material, DrawTransforms.Immediate(matrix), Globals);
+    }
+
     /// <summary>
     /// Draws <paramref name="source"/> over the whole of <paramref name="destination"/> (null: the game view) through
     /// the material, which receives the source as "_MainTex"; without a material, a plain copy. The active

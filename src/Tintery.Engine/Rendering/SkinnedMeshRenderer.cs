@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 
@@ -17,6 +18,7 @@ public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
     [DoNotCopy] Matrix4x4[] matrices = Array.Empty<Matrix4x4>();
     [DoNotCopy] int posedFrame = -1;
     [DoNotCopy] Vector3 posedCenter;
+    [DoNotCopy] readonly ConditionalWeakTable<Mesh, BakedPose> bakes = new();
 
     public Mesh? SharedMesh { get; set; }
 
@@ -31,18 +33,28 @@ public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
     /// node without its scale (its world rotation and position), so that
     /// <c>Matrix4x4.CreateScale(1 / node.LossyScale) * node.LocalToWorld</c> (row vectors: the scale acts first)
     /// takes them to world space, for uniform scales. Texture coordinates and
-    /// triangles are copied; the result has no bones. Reuses the mesh's arrays when their sizes fit.
+    /// triangles are copied; the result has no bones. Reuses the mesh's arrays when their sizes fit. When
+    /// <paramref name="into"/> still holds this very pose (nothing moved relative to the node and nobody changed
+    /// either mesh since), it is left as it is, version and all.
     /// </summary>
-    public void BakeMesh(Mesh into)
+    public void BakeMesh(Mesh into) => Bake(into);
+
+    /// <summary><see cref="BakeMesh"/>; false when <paramref name="into"/> already held the pose.</summary>
+    bool Bake(Mesh into)
     {
         ArgumentNullException.ThrowIfNull(into);
         var mesh = SharedMesh ?? throw new InvalidOperationException($"'{Node.Path}' has no mesh to bake.");
         var node = Node;
         var toLocal = Matrix4x4.CreateTranslation(-node.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(node.Rotation));
+        var bones = Bones;
+        if (matrices.Length != bones.Length + 1) matrices = new Matrix4x4[bones.Length + 1];
+        Skinning.BoneMatrices(mesh, bones, node.LocalToWorld, toLocal, matrices);
+        if (bakes.TryGetValue(into, out var last) && last.Holds(mesh, into, matrices)) return false;
+
         int n = mesh.VertexCount;
         var positions = into.Vertices.Length == n && !ReferenceEquals(into.Vertices, mesh.Vertices) ? into.Vertices : new Vector3[n];
         var normals = into.Normals.Length == n && !ReferenceEquals(into.Normals, mesh.Normals) ? into.Normals : new Vector3[n];
-        into.Bounds = Pose(mesh, toLocal, positions, normals);
+        into.Bounds = Skinning.Apply(mesh, matrices, positions, normals);
         into.Vertices = positions;
         into.Normals = normals;
         into.Uv = CopyOf(mesh.Uv, into.Uv);
@@ -50,6 +62,9 @@ public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
         into.BoneWeights = Array.Empty<BoneWeight>();
         into.BindPoses = Array.Empty<Matrix4x4>();
         into.MarkChanged();
+        if (last == null) bakes.Add(into, last = new BakedPose());
+        last.Remember(mesh, into, matrices);
+        return true;
     }
 
     /// <summary>
@@ -58,7 +73,7 @@ public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
     /// </summary>
     void Physics.IMeshPoseSource.BakePose(Mesh into)
     {
-        BakeMesh(into);
+        if (!Bake(into)) return; // still the pose taken to local space last time
         var node = Node;
         if (Vector3.DistanceSquared(node.LossyScale, Vector3.One) < 1e-10f) return;
         var toLocal = Matrix4x4.CreateFromQuaternion(node.Rotation) * Matrix4x4.CreateTranslation(node.Position) * node.WorldToLocal;

@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Tintery.Game.Paint;
 
-/// <summary>Keeps every triangle (the reference the culled strokes are checked against).</summary>
-public readonly struct AllTriangles : ITriangleFilter
+/// <summary>Keeps every triangle.</summary>
+public struct AllTriangles : ITriangleFilter
 {
-    public bool Keeps(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc) => true;
+    public void Place(in Matrix4x4 meshToWorld) { }
+
+    public VertexMark Mark(Vector3 position, Vector3 normal) => default;
+
+    public bool Keeps(in VertexMark a, in VertexMark b, in VertexMark c) => true;
 }

@@ -16,6 +16,9 @@ public sealed class BrushPaint : CameraPainter
     /// <summary>Extent of the stamp box along the ray, in world units.</summary>
     public float depth = 0.5f;
 
+    /// <summary>Surfaces facing the stamp less than this (a cosine) take none of the print; the shader agrees.</summary>
+    public const float LeastFacing = 0.15f;
+
     protected override string ShaderName => "My/Brush";
 
     public void SetBrushData(Texture? _texture)
@@ -33,7 +36,7 @@ public sealed class BrushPaint : CameraPainter
     {
         SetMatrix(position, rotation, new Vector3(size.X, size.Y, depth));
         SetMaterial();
-        Submit(new ProjectorBoxFilter(WorldToBox, cachedDirection));
+        Submit(new ProjectorBoxFilter(WorldToBox, cachedDirection, leastFacing: LeastFacing));
     }
 
     public void SetMatrix(Vector3 position, Quaternion rotation, Vector3 size)

@@ -23,9 +23,9 @@ public sealed class PaintGeometry
     readonly Vector2[] uv;
     readonly int[] triangles;   // skirt first, then the garment's own
     readonly int skirtTriangleCount;
-    Vector3[] world = Array.Empty<Vector3>();
-    Vector3[] worldNormals = Array.Empty<Vector3>();
-    int[] selected = Array.Empty<int>();
+    readonly int[] stampOf, strokeIndex;
+    int fillStamp;
+    VertexMark[] marks = Array.Empty<VertexMark>();
 
     PaintGeometry(int[] source, Vector2[] uv, int[] triangles, int skirtTriangleCount)
     {
@@ -33,6 +33,8 @@ public sealed class PaintGeometry
         this.uv = uv;
         this.triangles = triangles;
         this.skirtTriangleCount = skirtTriangleCount;
+        stampOf = new int[source.Length];
+        strokeIndex = new int[source.Length];
     }
 
     public int VertexCount => source.Length;
@@ -45,54 +47,45 @@ public sealed class PaintGeometry
     public static PaintGeometry For(Mesh mesh) => Cache.GetValue(mesh, Build);
 
     /// <summary>
-    /// Fills <paramref name="into"/> with the stroke's mesh: the baked pose's positions (in the space of
-    /// <paramref name="baked"/>) and the triangles that <paramref name="filter"/> keeps, judged by their
-    /// world positions through <paramref name="model"/>. Reuses the arrays of <paramref name="into"/>.
+    /// Fills <paramref name="into"/> with the stroke's triangles: those <paramref name="filter"/> keeps, judged where
+    /// <paramref name="model"/> places the baked pose in the world, with the baked positions and normals (in the
+    /// space of <paramref name="baked"/>) of just the vertices they use, so the GPU shades no others. Returns the
+    /// triangles kept.
     /// </summary>
-    public int Fill<TFilter>(Mesh baked, Matrix4x4 model, in TFilter filter, Mesh into) where TFilter : ITriangleFilter
+    public int Fill<TFilter>(Mesh baked, in Matrix4x4 model, TFilter filter, StreamMesh into) where TFilter : struct, ITriangleFilter
     {
         var positions = baked.Vertices;
         var normals = baked.Normals;
         bool hasNormals = normals.Length == positions.Length;
-        if (world.Length < positions.Length)
-        {
-            world = new Vector3[positions.Length];
-            worldNormals = new Vector3[positions.Length];
-        }
+        filter.Place(model);
+        if (marks.Length < positions.Length) marks = new VertexMark[positions.Length];
         for (int i = 0; i < positions.Length; i++)
-        {
-            world[i] = Vector3.Transform(positions[i], model);
-            worldNormals[i] = hasNormals ? Vector3.TransformNormal(normals[i], model) : Vector3.Zero;
-        }
+            marks[i] = filter.Mark(positions[i], hasNormals ? normals[i] : Vector3.Zero);
 
-        var vertices = into.Vertices.Length == source.Length ? into.Vertices : new Vector3[source.Length];
-        var outNormals = into.Normals.Length == source.Length ? into.Normals : new Vector3[source.Length];
-        for (int i = 0; i < source.Length; i++)
+        // Which stroke vertex each paint vertex became, valid where its stamp is this fill's.
+        if (++fillStamp == int.MaxValue)
         {
-            vertices[i] = positions[source[i]];
-            outNormals[i] = hasNormals ? normals[source[i]] : Vector3.UnitZ;
+            Array.Clear(stampOf);
+            fillStamp = 1;
         }
-
-        if (selected.Length < triangles.Length) selected = new int[triangles.Length];
-        int count = 0;
+        into.Clear();
         for (int t = 0; t < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            int sa = source[a], sb = source[b], sc = source[c];
-            if (!filter.Keeps(world[sa], world[sb], world[sc], worldNormals[sa], worldNormals[sb], worldNormals[sc])) continue;
-            selected[count++] = a;
-            selected[count++] = b;
-            selected[count++] = c;
+            if (!filter.Keeps(marks[source[a]], marks[source[b]], marks[source[c]])) continue;
+            into.AddTriangle(Take(a, into, positions, normals, hasNormals), Take(b, into, positions, normals, hasNormals), Take(c, into, positions, normals, hasNormals));
         }
+        return into.TriangleCount;
+    }
 
-        var kept = into.Triangles.Length == count ? into.Triangles : new int[count];
-        Array.Copy(selected, kept, count);
-        into.Vertices = vertices;
-        into.Normals = outNormals;
-        into.Uv = uv;
-        into.Triangles = kept;
-        into.MarkChanged();
-        return count / 3;
+    int Take(int vertex, StreamMesh into, Vector3[] positions, Vector3[] normals, bool hasNormals)
+    {
+        if (stampOf[vertex] == fillStamp) return strokeIndex[vertex];
+        int s = source[vertex];
+        int index = into.AddVertex(positions[s], hasNormals ? normals[s] : Vector3.UnitZ, uv[vertex]);
+        stampOf[vertex] = fillStamp;
+        strokeIndex[vertex] = index;
+        return index;
     }
 
     /// <summary>

@@ -4,34 +4,54 @@ namespace Tintery.Game.Paint;
 
 /// <summary>
 /// Keeps triangles whose bounds, seen in projector space, meet the projector's box (x, y and z within
-/// ±half) and that face the projector at one corner at least. The painting shaders give nothing where
-/// the surface faces away (its normal, blended from the corners', points along the projector), so
-/// painting only these triangles gives the same texels as painting all.
+/// ±half) and that face the projector more than a least facing at one corner at least. The painting
+/// shaders blend the corners' facing across a triangle and give nothing at or below that least facing,
+/// so painting only these triangles gives the same texels as painting all. With a reach, triangles must also
+/// come within that distance of the box's axis (a round decal leaves the box's corners bare).
 /// </summary>
-public readonly struct ProjectorBoxFilter : ITriangleFilter
+public struct ProjectorBoxFilter : ITriangleFilter
 {
     readonly Matrix4x4 worldToBox;
     readonly Vector3 direction;
     readonly float half;
+    readonly float reach;
+    readonly float leastFacing;
+    Matrix4x4 meshToBox;
+    Vector3 meshDirection;
 
     /// <param name="direction">The projector's forward direction; zero keeps surfaces facing either way.</param>
-    public ProjectorBoxFilter(Matrix4x4 worldToBox, Vector3 direction, float half = 0.5f)
+    /// <param name="reach">How far from the box's axis, in box units, the stroke can leave colour.</param>
+    /// <param name="leastFacing">The facing (cosine between the surface and the projector) at or below which nothing is painted.</param>
+    public ProjectorBoxFilter(Matrix4x4 worldToBox, Vector3 direction, float half = 0.5f, float reach = DecalReach.Unlimited, float leastFacing = 0f)
     {
+        this.leastFacing = leastFacing;
         this.worldToBox = worldToBox;
         this.direction = direction;
         this.half = half;
+        this.reach = reach;
+        meshToBox = worldToBox;
+        meshDirection = direction;
     }
 
-    public bool Keeps(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+    public void Place(in Matrix4x4 meshToWorld)
     {
-        if (direction != Vector3.Zero
-            && Vector3.Dot(na, direction) >= 0f && Vector3.Dot(nb, direction) >= 0f && Vector3.Dot(nc, direction) >= 0f)
-            return false;
-        var pa = Vector3.Transform(a, worldToBox);
-        var pb = Vector3.Transform(b, worldToBox);
-        var pc = Vector3.Transform(c, worldToBox);
-        var min = Vector3.Min(pa, Vector3.Min(pb, pc));
-        var max = Vector3.Max(pa, Vector3.Max(pb, pc));
-        return max.X >= -half && min.X <= half && max.Y >= -half && min.Y <= half && max.Z >= -half && min.Z <= half;
+        meshToBox = meshToWorld * worldToBox;
+        // The placement is a rotation and a move: its transpose turns world directions back into the mesh's.
+        meshDirection = Vector3.TransformNormal(direction, Matrix4x4.Transpose(meshToWorld));
+    }
+
+    public VertexMark Mark(Vector3 position, Vector3 normal) =>
+        new(Vector3.Transform(position, meshToBox), meshDirection != Vector3.Zero && -Vector3.Dot(normal, meshDirection) <= leastFacing);
+
+    public bool Keeps(in VertexMark a, in VertexMark b, in VertexMark c)
+    {
+        if (a.FacesAway && b.FacesAway && c.FacesAway) return false;
+        var min = Vector3.Min(a.Point, Vector3.Min(b.Point, c.Point));
+        var max = Vector3.Max(a.Point, Vector3.Max(b.Point, c.Point));
+        if (!(max.X >= -half && min.X <= half && max.Y >= -half && min.Y <= half && max.Z >= -half && min.Z <= half)) return false;
+        if (reach >= half * 1.5f) return true; // past the box's corners: no limit
+        // The point of the bounds nearest the axis.
+        float x = Math.Clamp(0f, min.X, max.X), y = Math.Clamp(0f, min.Y, max.Y);
+        return x * x + y * y <= reach * reach;
     }
 }

@@ -60,7 +60,7 @@ public sealed class SprayPaint : CameraPainter
         if (mirror) size.X = -size.X; // this stroke keeps the old sign, the next one gets the new
         SetMatrix(position, rotation, roll, boxSize);
         if (!SetMaterial(sprayTexture, hardness, oneSided, tint, opacity)) return;
-        Submit(new ProjectorBoxFilter(WorldToBox, cachedDirection));
+        Submit(new ProjectorBoxFilter(WorldToBox, cachedDirection, reach: DecalReach.Of(sprayTexture, hardness)));
     }
 
     public void SetMatrix(Vector3 position, Quaternion rotation, float angle, Vector3 size)
@@ -82,6 +82,7 @@ public sealed class SprayPaint : CameraPainter
         m.SetFloat("_Hardness", hardness);
         m.SetTexture("_MainTex", decal);
         m.SetFloat("_NormalScale", oneSided);
+        m.SetFloat("_Reach", DecalReach.Of(decal, hardness));
         return true;
     }
 

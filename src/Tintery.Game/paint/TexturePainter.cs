@@ -23,7 +23,7 @@ public abstract class TexturePainter : Component
     [DoNotCopy] RenderTexture? _tempCurrent;
     [DoNotCopy] Material? _material;
     readonly Mesh baked = new() { Name = "baked pose" };
-    readonly Mesh stroke = new() { Name = "paint stroke" };
+    readonly StreamMesh stroke = new("paint stroke");
 
     /// <summary>The shader the painting material is made from.</summary>
     protected abstract string ShaderName { get; }
@@ -88,7 +88,7 @@ public abstract class TexturePainter : Component
     /// drawing only the triangles the filter keeps (the ones the stroke can touch: same texels, less work).
     /// The active render target is the same afterwards.
     /// </summary>
-    protected void Submit<TFilter>(in TFilter filter) where TFilter : ITriangleFilter
+    protected void Submit<TFilter>(in TFilter filter) where TFilter : struct, ITriangleFilter
     {
         var material = Material;
         if (material == null) return;

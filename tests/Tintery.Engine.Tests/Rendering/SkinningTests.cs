@@ -153,6 +153,42 @@ public sealed class SkinningTests : IDisposable
         AssertNear(new Vector3(1, 2, 0), mesh.Vertices[1]);
     }
 
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("a bone moved", true)]
+    [InlineData("the mesh was edited", true)]
+    [InlineData("the renderer took another mesh", true)]
+    [InlineData("someone wrote into the baked mesh", true)]
+    public void Baking_again_skips_the_work_only_while_the_pose_is_the_same(string change, bool rebaked)
+    {
+        var baked = Baked();
+        int version = baked.Version;
+        switch (change)
+        {
+            case "a bone moved": lower.LocalPosition += Vector3.UnitX; break;
+            case "the mesh was edited": skin.SharedMesh!.Vertices[1] += Vector3.UnitX; skin.SharedMesh.MarkChanged(); break;
+            case "the renderer took another mesh": skin.SharedMesh = skin.SharedMesh!.Clone(); skin.SharedMesh.Vertices[1] += Vector3.UnitX; break;
+            case "someone wrote into the baked mesh": baked.Vertices[1] = new Vector3(9, 9, 9); baked.MarkChanged(); break;
+        }
+        skin.BakeMesh(baked);
+
+        Assert.Equal(rebaked, baked.Version != version);
+        AssertNear(rebaked && change != "someone wrote into the baked mesh" ? new Vector3(1, 2, 0) : new Vector3(0, 2, 0), baked.Vertices[1]);
+    }
+
+    [Fact]
+    public void A_scaled_garments_collider_pose_is_taken_to_its_local_space_once_however_often_it_is_asked()
+    {
+        skin.Node.LocalScale = new Vector3(2, 2, 2);
+        var pose = new Mesh();
+        var source = (Tintery.Engine.Physics.IMeshPoseSource)skin;
+        source.BakePose(pose);
+        var first = pose.Vertices.ToArray();
+        source.BakePose(pose);
+        Assert.Equal(first, pose.Vertices);
+        AssertNear(new Vector3(0, 1, 0), pose.Vertices[1]); // (0, 2, 0) in the world, at half scale
+    }
+
     [Fact]
     public void Baking_without_a_mesh_is_an_error()
     {

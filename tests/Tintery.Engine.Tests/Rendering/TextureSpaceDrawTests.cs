@@ -100,6 +100,62 @@ public sealed class TextureSpaceDrawTests
         }
     });
 
+    static void AddIsland(StreamMesh stream, Vector2[] island)
+    {
+        int first = stream.VertexCount;
+        foreach (var corner in island) stream.AddVertex(new Vector3(corner / Size, 0), Vector3.UnitZ, corner / Size);
+        stream.AddTriangle(first, first + 1, first + 2);
+    }
+
+    [GpuFact]
+    public void A_stream_mesh_draws_only_what_it_holds_now_however_big_it_was_before() => gpu.Run(t =>
+    {
+        var material = new Material(t.Rendering.Shaders.Add("Test/UvFlatStream", TestShaders.UvFlat()));
+        material.SetColor("_Color", Color.Red);
+        var stream = new StreamMesh("stroke");
+        using var target = new RenderTexture(Size, Size, 0);
+
+        // First a grid over the whole target, more vertices than the device's buffers start with...
+        const int cells = 40;
+        for (int y = 0; y <= cells; y++)
+            for (int x = 0; x <= cells; x++)
+            {
+                var uv = new Vector2(x, y) / cells;
+                stream.AddVertex(new Vector3(uv, 0), Vector3.UnitZ, uv);
+            }
+        for (int y = 0; y < cells; y++)
+            for (int x = 0; x < cells; x++)
+            {
+                int a = y * (cells + 1) + x;
+                stream.AddTriangle(a, a + 1, a + cells + 2);
+                stream.AddTriangle(a, a + cells + 2, a + cells + 1);
+            }
+        t.Rendering.ActiveTarget = target;
+        material.SetPass(0);
+        t.Rendering.DrawMeshNow(stream, Matrix4x4.Identity);
+        t.Rendering.ActiveTarget = null;
+        Assert.All(t.Rendering.ReadPixels(target), texel => Assert.Equal(new Color32(255, 0, 0, 255), texel));
+
+        // ...then one small triangle into a clear target: nothing of the grid is left in the buffers' use.
+        stream.Clear();
+        AddIsland(stream, Islands[1]);
+        material.SetColor("_Color", Color.Green);
+        t.Rendering.ActiveTarget = target;
+        t.Rendering.Device.Clear(Color.Clear, depth: false);
+        material.SetPass(0);
+        t.Rendering.DrawMeshNow(stream, Matrix4x4.Identity);
+        t.Rendering.ActiveTarget = null;
+        var pixels = t.Rendering.ReadPixels(target);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                int side = Side(new Vector2(x + 0.5f, y + 0.5f), Islands[1]);
+                if (side == 0) continue;
+                var expected = side > 0 ? new Color32(0, 255, 0, 255) : Color32.Clear;
+                Assert.True(expected == pixels[y * Size + x], $"Texel ({x}, {y}) should be {expected}, is {pixels[y * Size + x]}");
+            }
+    });
+
     public static IEnumerable<object[]> Blends => new[]
     {
         new object[] { "off", new Color32(255, 0, 0, 128) },

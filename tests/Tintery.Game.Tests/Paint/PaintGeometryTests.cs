@@ -35,29 +35,35 @@ public sealed class PaintGeometryTests
         Assert.Equal(8 * 2 + 8, g.SkirtTriangleCount); // a quad per border edge, a wedge per corner
         Assert.Equal(8 + 16, g.VertexCount);          // two copies of each corner, one per edge
 
-        var into = new Mesh();
+        var into = new StreamMesh();
         g.Fill(mesh, Matrix4x4.Identity, new AllTriangles(), into);
+        Assert.Equal(g.VertexCount, into.VertexCount);
         float reach = PaintGeometry.SkirtTexels / 1024f;
-        for (int i = 8; i < into.Uv.Length; i++)
+        int extruded = 0;
+        for (int i = 0; i < into.VertexCount; i++)
         {
             var uv = into.Uv[i];
             bool firstIsland = uv.X < 0.5f;
             var (lo, hi) = firstIsland ? (0.1f, 0.4f) : (0.6f, 0.9f);
             float outside = MathF.Max(MathF.Max(lo - uv.X, uv.X - hi), MathF.Max(lo - uv.Y, uv.Y - hi));
+            if (outside < reach * 0.5f) continue; // one of the garment's own vertices
+            extruded++;
             Assert.InRange(outside, reach * 0.99f, reach * 1.01f);
             // A skirt vertex keeps the surface position of the border vertex it extends.
             int source = Array.FindIndex(mesh.Uv, u => Vector2.Distance(u, uv) < reach * 1.5f);
             Assert.Equal(mesh.Vertices[source], into.Vertices[i]);
         }
+        Assert.Equal(16, extruded);
     }
 
     [Fact]
     public void The_skirt_comes_before_the_garments_own_triangles()
     {
         var mesh = TwoIslands();
-        var into = new Mesh();
+        var into = new StreamMesh();
         PaintGeometry.For(mesh).Fill(mesh, Matrix4x4.Identity, new AllTriangles(), into);
-        Assert.Equal(mesh.Triangles, into.Triangles[^mesh.Triangles.Length..]);
+        var last = into.Indices[^mesh.Triangles.Length..].ToArray().Select(i => into.Uv[i]);
+        Assert.Equal(mesh.Triangles.Select(i => mesh.Uv[i]), last);
     }
 
     [Fact]
@@ -83,9 +89,9 @@ public sealed class PaintGeometryTests
         var mesh = TwoIslands();
         // Box space: half-extent 0.5 in each axis, so scaling z by 4 makes the box 0.25 deep.
         var worldToBox = Matrix4x4.CreateTranslation(-0.5f, -0.5f, -z) * Matrix4x4.CreateScale(1f, 1f, 4f);
-        var into = new Mesh();
+        var into = new StreamMesh();
         PaintGeometry.For(mesh).Fill(mesh, Matrix4x4.Identity, new ProjectorBoxFilter(worldToBox, Vector3.Zero), into);
-        var depths = into.Triangles.Select(i => into.Vertices[i].Z).Distinct().Order();
+        var depths = into.Indices.ToArray().Select(i => into.Vertices[i].Z).Distinct().Order();
         Assert.Equal(depthsKept, depths);
     }
 
@@ -93,10 +99,87 @@ public sealed class PaintGeometryTests
     public void The_water_line_keeps_triangles_that_reach_below_it_judged_in_world_space()
     {
         var mesh = TwoIslands();
-        var into = new Mesh();
+        var into = new StreamMesh();
         var lift = Matrix4x4.CreateTranslation(0, 10, 0);
         Assert.Equal(0, PaintGeometry.For(mesh).Fill(mesh, lift, new BelowLineFilter(9.5f), into));
         Assert.True(PaintGeometry.For(mesh).Fill(mesh, lift, new BelowLineFilter(10.5f), into) > 0);
         Assert.Equal(PaintGeometry.For(mesh).TriangleCount, PaintGeometry.For(mesh).Fill(mesh, lift, new BelowLineFilter(12f), into));
+    }
+
+    /// <summary>The two islands, the second facing the other way (-z).</summary>
+    static Mesh FacingApart()
+    {
+        var m = TwoIslands();
+        m.Normals = m.Normals.Select((n, i) => i < 4 ? Vector3.UnitZ : -Vector3.UnitZ).ToArray();
+        return m;
+    }
+
+    static float[] IslandsKept(StreamMesh into) =>
+        into.Indices.ToArray().Select(i => into.Uv[i].X < 0.5f ? 0f : 1f).Distinct().Order().ToArray();
+
+    public static IEnumerable<object[]> Placements => new[]
+    {
+        new object[] { Quaternion.Identity, new Vector3(0, 0, 0) },
+        new object[] { Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), new Vector3(3, 1, -2) },
+        new object[] { Quaternion.CreateFromYawPitchRoll(0.7f, -1.1f, 0.4f), new Vector3(-1, 5, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Filters_judge_the_baked_mesh_where_its_placement_puts_it_in_the_world(Quaternion rotation, Vector3 position)
+    {
+        var mesh = FacingApart();
+        var model = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        // The same mesh already in the world, for the reference answer.
+        var world = mesh.Clone();
+        world.Vertices = mesh.Vertices.Select(v => Vector3.Transform(v, model)).ToArray();
+        world.Normals = mesh.Normals.Select(n => Vector3.TransformNormal(n, model)).ToArray();
+        var centre = Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), model);
+        var worldToBox = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
+        var facing = Vector3.Transform(-Vector3.UnitZ, rotation); // looks at the first island's front
+
+        var placed = new StreamMesh();
+        var reference = new StreamMesh();
+        var geometry = PaintGeometry.For(mesh);
+        var referenceGeometry = PaintGeometry.For(world);
+        var cases = new (ProjectorBoxFilter Filter, float[] Kept)[]
+        {
+            (new ProjectorBoxFilter(worldToBox, facing, half: 0.75f), new[] { 0f }),
+            (new ProjectorBoxFilter(worldToBox, -facing, half: 0.75f), new[] { 1f }),
+            (new ProjectorBoxFilter(worldToBox, Vector3.Zero, half: 0.75f), new[] { 0f, 1f }),
+        };
+        foreach (var (filter, kept) in cases)
+        {
+            geometry.Fill(mesh, model, filter, placed);
+            referenceGeometry.Fill(world, Matrix4x4.Identity, filter, reference);
+            Assert.Equal(kept, IslandsKept(placed));
+            Assert.Equal(IslandsKept(reference), IslandsKept(placed));
+        }
+
+        // The water line, judged in world height: tip the islands so the second lies lower.
+        var tipped = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(position);
+        float secondHeight = Vector3.Transform(new Vector3(0.5f, 0.5f, 1f), tipped).Y;
+        float firstHeight = Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), tipped).Y;
+        Assert.True(secondHeight < firstHeight - 0.5f);
+        geometry.Fill(mesh, tipped, new BelowLineFilter((secondHeight + firstHeight) / 2), placed);
+        Assert.Equal(new[] { 1f }, IslandsKept(placed));
+    }
+
+    [Theory]
+    [InlineData(DecalReach.Unlimited, true)]
+    [InlineData(0.5f, true)]
+    [InlineData(0.3f, false)]
+    public void A_round_decal_leaves_out_the_triangles_in_the_boxs_corners(float reach, bool cornerKept)
+    {
+        // One small triangle in the box's corner (box x and y from 0.35 to 0.45), 0.49 to 0.64 from its axis.
+        var mesh = new Mesh
+        {
+            Vertices = new[] { new Vector3(0.35f, 0.35f, 0), new Vector3(0.45f, 0.35f, 0), new Vector3(0.35f, 0.45f, 0) },
+            Uv = new[] { new Vector2(0.1f, 0.1f), new Vector2(0.2f, 0.1f), new Vector2(0.1f, 0.2f) },
+            Triangles = new[] { 0, 1, 2 },
+        };
+        var into = new StreamMesh();
+        int kept = PaintGeometry.For(mesh).Fill(mesh, Matrix4x4.Identity, new ProjectorBoxFilter(Matrix4x4.Identity, Vector3.Zero, reach: reach), into);
+        Assert.Equal(cornerKept, kept > 0);
     }
 }

@@ -10,21 +10,22 @@ in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 uniform mat4 matModel;
-out vec3 worldPosition;
-out vec3 worldNormal;
+uniform mat4 _Matrix;
+uniform vec4 _Direction;
+out vec3 boxPosition;
+out float facing;
 
 void main()
 {
-    worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-    worldNormal = mat3(matModel) * vertexNormal;
+    // The box is an affine map of the world, so its coordinates interpolate exactly across a triangle.
+    boxPosition = (_Matrix * (matModel * vec4(vertexPosition, 1.0))).xyz;
+    facing = -dot(normalize(mat3(matModel) * vertexNormal), normalize(_Direction.xyz));
     gl_Position = vec4(vertexTexCoord * 2.0 - 1.0, 0.0, 1.0);
 }
 
 #pragma fragment
-in vec3 worldPosition;
-in vec3 worldNormal;
-uniform mat4 _Matrix;
-uniform vec4 _Direction;
+in vec3 boxPosition;
+in float facing;
 uniform float _Opacity = 1.0;
 uniform float _Tiling = 1.0;
 uniform float _Hardness = 1.0;
@@ -33,11 +34,10 @@ out vec4 finalColor;
 
 void main()
 {
-    vec3 p = (_Matrix * vec4(worldPosition, 1.0)).xyz;
+    vec3 p = boxPosition;
     if (any(greaterThan(abs(p), vec3(0.5)))) discard;
 
     // Only the side of the garment that faces the stamp takes the print.
-    float facing = -dot(normalize(worldNormal), normalize(_Direction.xyz));
     if (facing < 0.15) discard;
 
     vec2 uv = fract((p.xy + 0.5) * max(_Tiling, 1e-3));

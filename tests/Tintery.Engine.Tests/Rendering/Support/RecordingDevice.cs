@@ -45,6 +45,9 @@ internal sealed class RecordingDevice : IGraphicsDevice
         Events.Add("draw:" + mesh.Name);
     }
 
+    public void DrawStream(StreamMesh mesh, Material material, in DrawTransforms transforms, ParameterSet globals) =>
+        Events.Add("draw:" + mesh.Name);
+
     public void DrawTexture(Texture texture, Rect destination, Rect source, Color tint) { }
     public void ReadPixels(RenderTexture source, Span<Color32> into) => into.Clear();
     public void ReadScreenPixels(Span<Color32> into) => into.Clear();
