@@ -7,6 +7,8 @@ public struct AllTriangles : ITriangleFilter
 {
     public void Place(in Matrix4x4 meshToWorld) { }
 
+    public bool MayTouch(Vector3 centre, Vector3 extent) => true;
+
     public VertexMark Mark(Vector3 position, Vector3 normal) => default;
 
     public bool Keeps(in VertexMark a, in VertexMark b, in VertexMark c) => true;

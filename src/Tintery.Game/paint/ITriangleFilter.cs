@@ -3,14 +3,17 @@ using System.Numerics;
 namespace Tintery.Game.Paint;
 
 /// <summary>
-/// Which triangles a stroke can touch. The filter is first told where the baked mesh lies in the world, then
-/// marks each vertex of the pose once (where it lies for the test, whether it faces away), then judges each
-/// triangle by the marks of its corners.
+/// Which triangles a stroke can touch. The filter is first told where the baked mesh lies in the world; it
+/// passes over whole runs of triangles whose bounds it cannot touch, then marks each vertex it needs once
+/// (where it lies for the test, whether it faces away) and judges each triangle by the marks of its corners.
 /// </summary>
 public interface ITriangleFilter
 {
     /// <summary>Takes the filter's test into the baked mesh's space (<paramref name="meshToWorld"/>: rotation and position).</summary>
     void Place(in Matrix4x4 meshToWorld);
+
+    /// <summary>False only when nothing inside the box (centre and half-size, in the baked mesh's space) can be touched.</summary>
+    bool MayTouch(Vector3 centre, Vector3 extent);
 
     VertexMark Mark(Vector3 position, Vector3 normal);
 

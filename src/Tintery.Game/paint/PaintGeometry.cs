@@ -8,8 +8,8 @@ namespace Tintery.Game.Paint;
 /// What a paint stroke draws for one garment mesh, built once per mesh: the mesh's own triangles plus a
 /// "skirt" that extends every UV island's border outward by a few texels (keeping the border's surface
 /// position), drawn first so real texels win. Painting the skirt too keeps island borders from showing
-/// unpainted lines when the texture is filtered. Each stroke then copies in the baked pose and keeps
-/// only the triangles the stroke can touch.
+/// unpainted lines when the texture is filtered. A <see cref="PaintStroke"/> then keeps only the triangles
+/// one stroke can touch.
 /// </summary>
 public sealed class PaintGeometry
 {
@@ -23,9 +23,6 @@ public sealed class PaintGeometry
     readonly Vector2[] uv;
     readonly int[] triangles;   // skirt first, then the garment's own
     readonly int skirtTriangleCount;
-    readonly int[] stampOf, strokeIndex;
-    int fillStamp;
-    VertexMark[] marks = Array.Empty<VertexMark>();
 
     PaintGeometry(int[] source, Vector2[] uv, int[] triangles, int skirtTriangleCount)
     {
@@ -33,8 +30,6 @@ public sealed class PaintGeometry
         this.uv = uv;
         this.triangles = triangles;
         this.skirtTriangleCount = skirtTriangleCount;
-        stampOf = new int[source.Length];
-        strokeIndex = new int[source.Length];
     }
 
     public int VertexCount => source.Length;
@@ -43,50 +38,16 @@ public sealed class PaintGeometry
 
     public int SkirtTriangleCount => skirtTriangleCount;
 
+    /// <summary>Paint vertex to the garment vertex whose position and normal it takes.</summary>
+    internal int[] Source => source;
+
+    internal Vector2[] Uv => uv;
+
+    /// <summary>Three paint vertices per triangle, the skirt's first, in the order they must be drawn.</summary>
+    internal int[] Triangles => triangles;
+
     /// <summary>The geometry of a garment mesh, built on first use and kept while the mesh lives.</summary>
     public static PaintGeometry For(Mesh mesh) => Cache.GetValue(mesh, Build);
-
-    /// <summary>
-    /// Fills <paramref name="into"/> with the stroke's triangles: those <paramref name="filter"/> keeps, judged where
-    /// <paramref name="model"/> places the baked pose in the world, with the baked positions and normals (in the
-    /// space of <paramref name="baked"/>) of just the vertices they use, so the GPU shades no others. Returns the
-    /// triangles kept.
-    /// </summary>
-    public int Fill<TFilter>(Mesh baked, in Matrix4x4 model, TFilter filter, StreamMesh into) where TFilter : struct, ITriangleFilter
-    {
-        var positions = baked.Vertices;
-        var normals = baked.Normals;
-        bool hasNormals = normals.Length == positions.Length;
-        filter.Place(model);
-        if (marks.Length < positions.Length) marks = new VertexMark[positions.Length];
-        for (int i = 0; i < positions.Length; i++)
-            marks[i] = filter.Mark(positions[i], hasNormals ? normals[i] : Vector3.Zero);
-
-        // Which stroke vertex each paint vertex became, valid where its stamp is this fill's.
-        if (++fillStamp == int.MaxValue)
-        {
-            Array.Clear(stampOf);
-            fillStamp = 1;
-        }
-        into.Clear();
-        for (int t = 0; t < triangles.Length; t += 3)
-        {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            if (!filter.Keeps(marks[source[a]], marks[source[b]], marks[source[c]])) continue;
-            into.AddTriangle(Take(a, into, positions, normals, hasNormals), Take(b, into, positions, normals, hasNormals), Take(c, into, positions, normals, hasNormals));
-        }
-        return into.TriangleCount;
-    }
-
-    int Take(int vertex, StreamMesh into, Vector3[] positions, Vector3[] normals, bool hasNormals)
-    {
-        if (stampOf[vertex] == fillStamp) return strokeIndex[vertex];
-        int s = source[vertex];
-        int index = into.AddVertex(positions[s], hasNormals ? normals[s] : Vector3.UnitZ, uv[vertex]);
-        stampOf[vertex] = fillStamp;
-        strokeIndex[vertex] = index;
-        return index;
-    }
 
     /// <summary>
     /// Vertices whose triangles, laid out in texture space, leave their own texels bare: inside an island

@@ -40,14 +40,30 @@ public struct ProjectorBoxFilter : ITriangleFilter
         meshDirection = Vector3.TransformNormal(direction, Matrix4x4.Transpose(meshToWorld));
     }
 
+    public bool MayTouch(Vector3 centre, Vector3 extent)
+    {
+        // The box's bounds in projector space: the centre moved, the half-size through the matrix's magnitudes.
+        var c = Vector3.Transform(centre, meshToBox);
+        var m = meshToBox;
+        var e = new Vector3(
+            extent.X * MathF.Abs(m.M11) + extent.Y * MathF.Abs(m.M21) + extent.Z * MathF.Abs(m.M31),
+            extent.X * MathF.Abs(m.M12) + extent.Y * MathF.Abs(m.M22) + extent.Z * MathF.Abs(m.M32),
+            extent.X * MathF.Abs(m.M13) + extent.Y * MathF.Abs(m.M23) + extent.Z * MathF.Abs(m.M33));
+        return Meets(c - e, c + e);
+    }
+
     public VertexMark Mark(Vector3 position, Vector3 normal) =>
         new(Vector3.Transform(position, meshToBox), meshDirection != Vector3.Zero && -Vector3.Dot(normal, meshDirection) <= leastFacing);
 
     public bool Keeps(in VertexMark a, in VertexMark b, in VertexMark c)
     {
         if (a.FacesAway && b.FacesAway && c.FacesAway) return false;
-        var min = Vector3.Min(a.Point, Vector3.Min(b.Point, c.Point));
-        var max = Vector3.Max(a.Point, Vector3.Max(b.Point, c.Point));
+        return Meets(Vector3.Min(a.Point, Vector3.Min(b.Point, c.Point)), Vector3.Max(a.Point, Vector3.Max(b.Point, c.Point)));
+    }
+
+    /// <summary>Do these bounds in projector space meet the box, and come within reach of its axis?</summary>
+    bool Meets(Vector3 min, Vector3 max)
+    {
         if (!(max.X >= -half && min.X <= half && max.Y >= -half && min.Y <= half && max.Z >= -half && min.Z <= half)) return false;
         if (reach >= half * 1.5f) return true; // past the box's corners: no limit
         // The point of the bounds nearest the axis.

@@ -23,7 +23,7 @@ public abstract class TexturePainter : Component
     [DoNotCopy] RenderTexture? _tempCurrent;
     [DoNotCopy] Material? _material;
     readonly Mesh baked = new() { Name = "baked pose" };
-    readonly StreamMesh stroke = new("paint stroke");
+    readonly PaintStroke stroke = new();
 
     /// <summary>The shader the painting material is made from.</summary>
     protected abstract string ShaderName { get; }
@@ -98,9 +98,9 @@ public abstract class TexturePainter : Component
         try
         {
             GetPrepared(out var mesh, out var matrix);
-            if (PaintGeometry.For(cachedSkinned!.SharedMesh!).Fill(mesh, matrix, filter, stroke) == 0) return;
+            if (stroke.Fill(PaintGeometry.For(cachedSkinned!.SharedMesh!), mesh, matrix, filter) == 0) return;
             material.SetPass(0);
-            rendering.DrawMeshNow(stroke, matrix);
+            rendering.DrawMeshNow(stroke.Mesh, matrix);
         }
         finally
         {

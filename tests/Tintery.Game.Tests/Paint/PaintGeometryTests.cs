@@ -6,6 +6,13 @@ namespace Tintery.Game.Tests.Paint;
 
 public sealed class PaintGeometryTests
 {
+    static StreamMesh Stroke<TFilter>(Mesh mesh, Matrix4x4 model, TFilter filter) where TFilter : struct, ITriangleFilter
+    {
+        var stroke = new PaintStroke();
+        stroke.Fill(PaintGeometry.For(mesh), mesh, model, filter);
+        return stroke.Mesh;
+    }
+
     /// <summary>Two separate quads side by side in UV: two islands, each with four border edges.</summary>
     static Mesh TwoIslands()
     {
@@ -35,8 +42,7 @@ public sealed class PaintGeometryTests
         Assert.Equal(8 * 2 + 8, g.SkirtTriangleCount); // a quad per border edge, a wedge per corner
         Assert.Equal(8 + 16, g.VertexCount);          // two copies of each corner, one per edge
 
-        var into = new StreamMesh();
-        g.Fill(mesh, Matrix4x4.Identity, new AllTriangles(), into);
+        var into = Stroke(mesh, Matrix4x4.Identity, new AllTriangles());
         Assert.Equal(g.VertexCount, into.VertexCount);
         float reach = PaintGeometry.SkirtTexels / 1024f;
         int extruded = 0;
@@ -60,8 +66,7 @@ public sealed class PaintGeometryTests
     public void The_skirt_comes_before_the_garments_own_triangles()
     {
         var mesh = TwoIslands();
-        var into = new StreamMesh();
-        PaintGeometry.For(mesh).Fill(mesh, Matrix4x4.Identity, new AllTriangles(), into);
+        var into = Stroke(mesh, Matrix4x4.Identity, new AllTriangles());
         var last = into.Indices[^mesh.Triangles.Length..].ToArray().Select(i => into.Uv[i]);
         Assert.Equal(mesh.Triangles.Select(i => mesh.Uv[i]), last);
     }
@@ -89,8 +94,7 @@ public sealed class PaintGeometryTests
         var mesh = TwoIslands();
         // Box space: half-extent 0.5 in each axis, so scaling z by 4 makes the box 0.25 deep.
         var worldToBox = Matrix4x4.CreateTranslation(-0.5f, -0.5f, -z) * Matrix4x4.CreateScale(1f, 1f, 4f);
-        var into = new StreamMesh();
-        PaintGeometry.For(mesh).Fill(mesh, Matrix4x4.Identity, new ProjectorBoxFilter(worldToBox, Vector3.Zero), into);
+        var into = Stroke(mesh, Matrix4x4.Identity, new ProjectorBoxFilter(worldToBox, Vector3.Zero));
         var depths = into.Indices.ToArray().Select(i => into.Vertices[i].Z).Distinct().Order();
         Assert.Equal(depthsKept, depths);
     }
@@ -99,11 +103,10 @@ public sealed class PaintGeometryTests
     public void The_water_line_keeps_triangles_that_reach_below_it_judged_in_world_space()
     {
         var mesh = TwoIslands();
-        var into = new StreamMesh();
         var lift = Matrix4x4.CreateTranslation(0, 10, 0);
-        Assert.Equal(0, PaintGeometry.For(mesh).Fill(mesh, lift, new BelowLineFilter(9.5f), into));
-        Assert.True(PaintGeometry.For(mesh).Fill(mesh, lift, new BelowLineFilter(10.5f), into) > 0);
-        Assert.Equal(PaintGeometry.For(mesh).TriangleCount, PaintGeometry.For(mesh).Fill(mesh, lift, new BelowLineFilter(12f), into));
+        Assert.Equal(0, Stroke(mesh, lift, new BelowLineFilter(9.5f)).TriangleCount);
+        Assert.True(Stroke(mesh, lift, new BelowLineFilter(10.5f)).TriangleCount > 0);
+        Assert.Equal(PaintGeometry.For(mesh).TriangleCount, Stroke(mesh, lift, new BelowLineFilter(12f)).TriangleCount);
     }
 
     /// <summary>The two islands, the second facing the other way (-z).</summary>
@@ -138,10 +141,6 @@ public sealed class PaintGeometryTests
         var worldToBox = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
         var facing = Vector3.Transform(-Vector3.UnitZ, rotation); // looks at the first island's front
 
-        var placed = new StreamMesh();
-        var reference = new StreamMesh();
-        var geometry = PaintGeometry.For(mesh);
-        var referenceGeometry = PaintGeometry.For(world);
         var cases = new (ProjectorBoxFilter Filter, float[] Kept)[]
         {
             (new ProjectorBoxFilter(worldToBox, facing, half: 0.75f), new[] { 0f }),
@@ -150,8 +149,8 @@ public sealed class PaintGeometryTests
         };
         foreach (var (filter, kept) in cases)
         {
-            geometry.Fill(mesh, model, filter, placed);
-            referenceGeometry.Fill(world, Matrix4x4.Identity, filter, reference);
+            var placed = Stroke(mesh, model, filter);
+            var reference = Stroke(world, Matrix4x4.Identity, filter);
             Assert.Equal(kept, IslandsKept(placed));
             Assert.Equal(IslandsKept(reference), IslandsKept(placed));
         }
@@ -161,8 +160,7 @@ public sealed class PaintGeometryTests
         float secondHeight = Vector3.Transform(new Vector3(0.5f, 0.5f, 1f), tipped).Y;
         float firstHeight = Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), tipped).Y;
         Assert.True(secondHeight < firstHeight - 0.5f);
-        geometry.Fill(mesh, tipped, new BelowLineFilter((secondHeight + firstHeight) / 2), placed);
-        Assert.Equal(new[] { 1f }, IslandsKept(placed));
+        Assert.Equal(new[] { 1f }, IslandsKept(Stroke(mesh, tipped, new BelowLineFilter((secondHeight + firstHeight) / 2))));
     }
 
     [Theory]
@@ -178,8 +176,7 @@ public sealed class PaintGeometryTests
             Uv = new[] { new Vector2(0.1f, 0.1f), new Vector2(0.2f, 0.1f), new Vector2(0.1f, 0.2f) },
             Triangles = new[] { 0, 1, 2 },
         };
-        var into = new StreamMesh();
-        int kept = PaintGeometry.For(mesh).Fill(mesh, Matrix4x4.Identity, new ProjectorBoxFilter(Matrix4x4.Identity, Vector3.Zero, reach: reach), into);
+        int kept = Stroke(mesh, Matrix4x4.Identity, new ProjectorBoxFilter(Matrix4x4.Identity, Vector3.Zero, reach: reach)).TriangleCount;
         Assert.Equal(cornerKept, kept > 0);
     }
 }
