@@ -12,8 +12,11 @@ public interface ITriangleFilter
     /// <summary>Takes the filter's test into the baked mesh's space (<paramref name="meshToWorld"/>: rotation and position).</summary>
     void Place(in Matrix4x4 meshToWorld);
 
-    /// <summary>False only when nothing inside the box (centre and half-size, in the baked mesh's space) can be touched.</summary>
-    bool MayTouch(Vector3 centre, Vector3 extent);
+    /// <summary>
+    /// False only when no triangle with corners inside the box (centre and half-size, in the baked mesh's space) and
+    /// corner normals inside the normal bounds can be touched.
+    /// </summary>
+    bool MayTouch(Vector3 centre, Vector3 extent, Vector3 normalMin, Vector3 normalMax);
 
     VertexMark Mark(Vector3 position, Vector3 normal);
 

@@ -6,18 +6,18 @@ namespace Tintery.Game.Paint;
 /// <summary>
 /// One painter's stroke: the triangles of a garment's paint geometry that the stroke can touch, with the baked
 /// positions and normals of just the vertices they use (the GPU then shades no others). Between strokes it keeps
-/// the bounds of each run of triangles in the last pose, so a stroke judges the few runs near it one triangle at
-/// a time and passes over the rest.
+/// the bounds of each run of triangles in the last pose (where its corners lie, which ways they face), so a stroke
+/// judges the few runs it can reach one triangle at a time and passes over the rest.
 /// </summary>
 public sealed class PaintStroke
 {
     /// <summary>Triangles per run; the garments' triangles run in rows, so a run covers a small patch.</summary>
-    const int RunLength = 32;
+    const int RunLength = 16;
 
     PaintGeometry? geometry;
     Mesh? boundsOf;
     int boundsVersion;
-    Vector3[] runCentre = [], runExtent = [];
+    Vector3[] runCentre = [], runExtent = [], runNormalMin = [], runNormalMax = [];
     VertexMark[] marks = [];
     int[] markedAt = [], usedAt = [], strokeIndex = [];
     int stamp;
@@ -45,7 +45,7 @@ public sealed class PaintStroke
         into.Clear();
         for (int run = 0, first = 0; first < triangles.Length; run++, first += RunLength * 3)
         {
-            if (!filter.MayTouch(runCentre[run], runExtent[run])) continue;
+            if (!filter.MayTouch(runCentre[run], runExtent[run], runNormalMin[run], runNormalMax[run])) continue;
             int end = Math.Min(first + RunLength * 3, triangles.Length);
             for (int t = first; t < end; t += 3)
             {
@@ -80,6 +80,7 @@ public sealed class PaintStroke
     {
         if (ReferenceEquals(this.geometry, geometry) && ReferenceEquals(boundsOf, baked) && boundsVersion == baked.Version) return;
         var positions = baked.Vertices;
+        var normals = baked.Normals.Length == positions.Length ? baked.Normals : null;
         var source = geometry.Source;
         var triangles = geometry.Triangles;
         if (markedAt.Length < positions.Length)
@@ -97,20 +98,30 @@ public sealed class PaintStroke
         {
             runCentre = new Vector3[runs];
             runExtent = new Vector3[runs];
+            runNormalMin = new Vector3[runs];
+            runNormalMax = new Vector3[runs];
         }
         for (int run = 0, first = 0; run < runs; run++, first += RunLength * 3)
         {
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
+            // Without normals any way may be facing.
+            var normalMin = normals == null ? -Vector3.One : new Vector3(float.MaxValue);
+            var normalMax = normals == null ? Vector3.One : new Vector3(float.MinValue);
             int end = Math.Min(first + RunLength * 3, triangles.Length);
             for (int t = first; t < end; t++)
             {
-                var p = positions[source[triangles[t]]];
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
+                int v = source[triangles[t]];
+                min = Vector3.Min(min, positions[v]);
+                max = Vector3.Max(max, positions[v]);
+                if (normals == null) continue;
+                normalMin = Vector3.Min(normalMin, normals[v]);
+                normalMax = Vector3.Max(normalMax, normals[v]);
             }
             runCentre[run] = (min + max) * 0.5f;
             runExtent[run] = (max - min) * 0.5f;
+            runNormalMin[run] = normalMin;
+            runNormalMax[run] = normalMax;
         }
         this.geometry = geometry;
         boundsOf = baked;

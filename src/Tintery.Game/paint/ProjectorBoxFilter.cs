@@ -40,8 +40,17 @@ public struct ProjectorBoxFilter : ITriangleFilter
         meshDirection = Vector3.TransformNormal(direction, Matrix4x4.Transpose(meshToWorld));
     }
 
-    public bool MayTouch(Vector3 centre, Vector3 extent)
+    public bool MayTouch(Vector3 centre, Vector3 extent, Vector3 normalMin, Vector3 normalMax)
     {
+        if (meshDirection != Vector3.Zero)
+        {
+            // The most any normal within the bounds can face the projector.
+            var d = meshDirection;
+            float best = -(d.X > 0 ? normalMin.X * d.X : normalMax.X * d.X)
+                - (d.Y > 0 ? normalMin.Y * d.Y : normalMax.Y * d.Y)
+                - (d.Z > 0 ? normalMin.Z * d.Z : normalMax.Z * d.Z);
+            if (best <= leastFacing) return false;
+        }
         // The box's bounds in projector space: the centre moved, the half-size through the matrix's magnitudes.
         var c = Vector3.Transform(centre, meshToBox);
         var m = meshToBox;

@@ -15,7 +15,7 @@ public sealed class PaintStrokeTests(GarmentFixture garments)
         TFilter inner = inner;
 
         public void Place(in Matrix4x4 meshToWorld) => inner.Place(meshToWorld);
-        public bool MayTouch(Vector3 centre, Vector3 extent) => true;
+        public bool MayTouch(Vector3 centre, Vector3 extent, Vector3 normalMin, Vector3 normalMax) => true;
         public VertexMark Mark(Vector3 position, Vector3 normal) => inner.Mark(position, normal);
         public bool Keeps(in VertexMark a, in VertexMark b, in VertexMark c) => inner.Keeps(a, b, c);
     }
