@@ -22,7 +22,7 @@ public struct BelowLineFilter : ITriangleFilter
     }
 
     public bool MayTouch(Vector3 centre, Vector3 extent, Vector3 normalMin, Vector3 normalMax) =>
-        Vector3.Dot(centre, up) + lift - Vector3.Dot(extent, Vector3.Abs(up)) <= height;
+        Vector3.Dot(centre, up) + lift - Vector3.Dot(extent, Vector3.Abs(up)) <= height + ITriangleFilter.Slack;
 
     public VertexMark Mark(Vector3 position, Vector3 normal) => new(new Vector3(Vector3.Dot(position, up) + lift, 0f, 0f), false);
 

@@ -9,6 +9,12 @@ namespace Tintery.Game.Paint;
 /// </summary>
 public interface ITriangleFilter
 {
+    /// <summary>
+    /// How far bounds tests reach past what they compute: bounds arrive by other sums than a corner's own, and a
+    /// rounding must never leave out a triangle that the corner test keeps.
+    /// </summary>
+    const float Slack = 1e-5f;
+
     /// <summary>Takes the filter's test into the baked mesh's space (<paramref name="meshToWorld"/>: rotation and position).</summary>
     void Place(in Matrix4x4 meshToWorld);
 

@@ -49,7 +49,7 @@ public struct ProjectorBoxFilter : ITriangleFilter
             float best = -(d.X > 0 ? normalMin.X * d.X : normalMax.X * d.X)
                 - (d.Y > 0 ? normalMin.Y * d.Y : normalMax.Y * d.Y)
                 - (d.Z > 0 ? normalMin.Z * d.Z : normalMax.Z * d.Z);
-            if (best <= leastFacing) return false;
+            if (best + ITriangleFilter.Slack <= leastFacing) return false;
         }
         // The box's bounds in projector space: the centre moved, the half-size through the matrix's magnitudes.
         var c = Vector3.Transform(centre, meshToBox);
@@ -58,6 +58,7 @@ public struct ProjectorBoxFilter : ITriangleFilter
             extent.X * MathF.Abs(m.M11) + extent.Y * MathF.Abs(m.M21) + extent.Z * MathF.Abs(m.M31),
             extent.X * MathF.Abs(m.M12) + extent.Y * MathF.Abs(m.M22) + extent.Z * MathF.Abs(m.M32),
             extent.X * MathF.Abs(m.M13) + extent.Y * MathF.Abs(m.M23) + extent.Z * MathF.Abs(m.M33));
+        e += new Vector3(ITriangleFilter.Slack);
         return Meets(c - e, c + e);
     }
 
