@@ -5,6 +5,7 @@ using Tintery.Engine.Mathematics;
 using Tintery.Engine.Physics;
 using Tintery.Engine.Rendering;
 using Tintery.Game.Level;
+using Tintery.Game.Paint;
 
 namespace Tintery.Game.Content;
 
@@ -26,6 +27,7 @@ public static class GarmentTemplates
 
     public static Node Build(World world, GarmentModel model)
     {
+        PaintGeometry.For(model.Mesh); // made with the garment, so the first stroke on it does not wait for it
         var root = Node.CreateTemplate(model.Name);
         var animation = Node.CreateTemplate("animation");
         animation.SetParent(root, false);
