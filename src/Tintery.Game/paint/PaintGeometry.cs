@@ -17,6 +17,12 @@ public sealed class PaintGeometry
     public const float SkirtTexels = 3.5f;
 
     const int TextureSize = 1024;
+
+    /// <summary>
+    /// Border edges whose normals meet at a cosine of at least this share a mitred skirt corner (it reaches at
+    /// most 1 / cos 30° of the skirt's width); sharper corners get a wedge.
+    /// </summary>
+    const float MitreLimit = 0.5f;
     static readonly ConditionalWeakTable<Mesh, PaintGeometry> Cache = new();
 
     readonly int[] source;      // paint vertex -> garment vertex whose position it takes
@@ -105,25 +111,17 @@ public sealed class PaintGeometry
                 edges[key] = edges.TryGetValue(key, out var e) ? e with { Count = e.Count + 1 } : (1, c, a, b);
             }
 
-        // Each border edge is pushed out along its own normal into a quad; at each border vertex a wedge
-        // joins the quads of its two edges, so corners and hairpin tips are covered too.
+        // Each border edge is pushed out along its own normal into a quad. Where a border bends gently the
+        // quads share one corner, pushed out along the mitre of the two edges; at sharper corners, hairpin tips
+        // and where more than two border edges meet, each quad keeps its own corners and a wedge joins them.
         var sourceList = new List<int>(n * 2);
         var uvList = new List<Vector2>(n * 2);
         for (int i = 0; i < n; i++) { sourceList.Add(i); uvList.Add(meshUv[i]); }
         var all = new List<int>(tris.Length * 2);
-        var ends = new Dictionary<int, List<int>>(); // border vertex -> its extruded copies, one per edge
         float reach = SkirtTexels / TextureSize;
 
-        int Extrude(int v, Vector2 normal)
-        {
-            sourceList.Add(v);
-            uvList.Add(meshUv[v] + normal * reach);
-            int copy = sourceList.Count - 1;
-            if (!ends.TryGetValue(v, out var list)) ends[v] = list = new List<int>(2);
-            list.Add(copy);
-            return copy;
-        }
-
+        var border = new List<(int From, int To, Vector2 Normal)>();
+        var normalsAt = new Dictionary<int, List<Vector2>>(); // border vertex -> the outward normals of its edges
         foreach (var e in edges.Values)
         {
             if (e.Count != 1) continue;
@@ -132,8 +130,41 @@ public sealed class PaintGeometry
             if (along.LengthSquared() < 1e-14f) continue;
             var normal = Vector2.Normalize(new Vector2(along.Y, -along.X));
             if (Vector2.Dot(normal, meshUv[e.Third] - ua) > 0) normal = -normal;
-            int a1 = Extrude(e.From, normal), b1 = Extrude(e.To, normal);
-            all.AddRange(new[] { e.From, e.To, b1, e.From, b1, a1 });
+            border.Add((e.From, e.To, normal));
+            foreach (int v in new[] { e.From, e.To })
+            {
+                if (!normalsAt.TryGetValue(v, out var list)) normalsAt[v] = list = new List<Vector2>(2);
+                list.Add(normal);
+            }
+        }
+
+        int Copy(int v, Vector2 offset)
+        {
+            sourceList.Add(v);
+            uvList.Add(meshUv[v] + offset);
+            return sourceList.Count - 1;
+        }
+
+        var mitred = new Dictionary<int, int>();                // border vertex -> its one shared copy
+        foreach (var (v, normals) in normalsAt)
+        {
+            if (normals.Count != 2 || Vector2.Dot(normals[0], normals[1]) < MitreLimit) continue;
+            var mitre = Vector2.Normalize(normals[0] + normals[1]);
+            mitred[v] = Copy(v, mitre * (reach / Vector2.Dot(mitre, normals[0])));
+        }
+        var ends = new Dictionary<int, List<int>>();            // other border vertices -> one copy per edge
+        int End(int v, Vector2 normal)
+        {
+            if (mitred.TryGetValue(v, out int shared)) return shared;
+            int copy = Copy(v, normal * reach);
+            if (!ends.TryGetValue(v, out var list)) ends[v] = list = new List<int>(2);
+            list.Add(copy);
+            return copy;
+        }
+        foreach (var (from, to, normal) in border)
+        {
+            int a1 = End(from, normal), b1 = End(to, normal);
+            all.AddRange(new[] { from, to, b1, from, b1, a1 });
         }
         foreach (var (v, copies) in ends)
             for (int i = 1; i < copies.Count; i++)

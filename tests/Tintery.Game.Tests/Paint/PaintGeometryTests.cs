@@ -63,6 +63,41 @@ public sealed class PaintGeometryTests
     }
 
     [Fact]
+    public void Where_a_border_bends_gently_neighbouring_skirt_quads_share_a_mitred_corner_a_skirt_width_from_both_edges()
+    {
+        // A twelve-sided island: its border turns 30 degrees at each corner.
+        const int sides = 12;
+        var centre = new Vector2(0.5f, 0.5f);
+        var uv = new[] { centre }.Concat(Enumerable.Range(0, sides).Select(i => centre + 0.2f * new Vector2(MathF.Cos(i * MathF.Tau / sides), MathF.Sin(i * MathF.Tau / sides)))).ToArray();
+        var mesh = new Mesh
+        {
+            Vertices = uv.Select(p => new Vector3(p, 0)).ToArray(),
+            Uv = uv,
+            Triangles = Enumerable.Range(0, sides).SelectMany(i => new[] { 0, 1 + i, 1 + (i + 1) % sides }).ToArray(),
+        };
+        var g = PaintGeometry.For(mesh);
+        Assert.Equal(sides * 2, g.SkirtTriangleCount); // a quad per edge, no wedges
+        Assert.Equal(1 + sides * 2, g.VertexCount);    // one shared copy per corner
+
+        var into = Stroke(mesh, Matrix4x4.Identity, new AllTriangles());
+        float reach = PaintGeometry.SkirtTexels / 1024f;
+        for (int i = 0; i < into.VertexCount; i++)
+        {
+            var p = into.Uv[i] - centre;
+            if (p.Length() < 0.2f + reach * 0.5f) continue; // the island's own
+            // The rim's edges lie at 0.2 cos 15° from the centre; the copy sits a skirt's width further out.
+            float apothem = 0.2f * MathF.Cos(MathF.PI / sides);
+            float angle = MathF.Atan2(p.Y, p.X);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float edgeAngle = angle + side * MathF.PI / sides;
+                float distance = Vector2.Dot(p, new Vector2(MathF.Cos(edgeAngle), MathF.Sin(edgeAngle)));
+                Assert.Equal(apothem + reach, distance, 5);
+            }
+        }
+    }
+
+    [Fact]
     public void The_skirt_comes_before_the_garments_own_triangles()
     {
         var mesh = TwoIslands();
