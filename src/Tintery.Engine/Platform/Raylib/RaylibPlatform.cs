@@ -90,9 +90,18 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
         UpdateView();
         RL.BeginDrawing();
         RaylibScreen.ResetToWindow(); // rendering may have left a target or the game view's viewport current
-        RL.ClearBackground(Letterbox);
+        // Clears rather than a drawn rectangle: a software rasterizer clears a whole buffer almost for free,
+        // while a full-view quad (or a scissored clear, which it draws as one) costs a millisecond or more.
         var v = View;
-        RL.DrawRectangle(v.X, v.Y, v.Width, v.Height, Clear);
+        if (v.Fills(RL.GetScreenWidth(), RL.GetScreenHeight()))
+        {
+            RL.ClearBackground(Clear);
+            return;
+        }
+        RL.ClearBackground(Letterbox);
+        RL.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
+        RL.ClearBackground(Clear);
+        RL.EndScissorMode();
     }
 
     public bool EndFrame(string? screenshotPath = null)
