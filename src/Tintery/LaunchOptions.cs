@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tintery.Engine.Platform;
 
 namespace Tintery;
 
@@ -14,6 +15,7 @@ public sealed record LaunchOptions
     public string? Bench { get; init; }
     public string? ExportSounds { get; init; }
     public bool Autoplay { get; init; }
+    public AntiAliasing AntiAliasing { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -28,6 +30,7 @@ public sealed record LaunchOptions
           --scene NAME        start in a named scene ("level": straight into the level)
           --autoplay          a scripted player plays every kind of order, then the game quits;
                               with --screenshot FILE every step is saved beside FILE
+          --msaa on|off|auto  4x anti-aliasing (default auto: on with a GPU, off on a software rasterizer)
           --bench NAME        run a benchmark and print its figures
           --export-sounds DIR write every sound as a WAV file into DIR
           --help              this text
@@ -56,6 +59,7 @@ public sealed record LaunchOptions
                 "--screenshot" => o with { Screenshot = Value() },
                 "--scene" => o with { Scene = Value() },
                 "--bench" => o with { Bench = Value() },
+                "--msaa" => o with { AntiAliasing = AntiAliasingRule.Parse(Value()) },
                 "--export-sounds" => o with { ExportSounds = Value() },
                 "--autoplay" => o with { Autoplay = true },
                 "--help" or "-h" => o with { ShowHelp = true },

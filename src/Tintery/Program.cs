@@ -39,7 +39,7 @@ var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
 using var platform = new RaylibPlatform();
 try
 {
-    platform.OpenWindow(new WindowOptions("Tintery", 540, 960));
+    platform.OpenWindow(new WindowOptions("Tintery", 540, 960, AntiAliasing: options.AntiAliasing));
     var world = new World(settings, platform, options.Seed);
     world.MakeCurrent();
     using var audio = RaylibAudioDevice.OpenOrSilent(() => world.Clock.RealTime);

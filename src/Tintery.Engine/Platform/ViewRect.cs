@@ -15,4 +15,7 @@ public readonly record struct ViewRect(int X, int Y, int Width, int Height)
         }
         return new ViewRect((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
+
+    /// <summary>The view is the whole window: no letterbox bars.</summary>
+    public bool Fills(int windowWidth, int windowHeight) => X == 0 && Y == 0 && Width == windowWidth && Height == windowHeight;
 }

@@ -7,6 +7,7 @@ using Tintery.Engine.Rendering;
 using Tintery.Engine.Tweening;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
+using Tintery.Game.Paint;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;
 
@@ -49,6 +50,20 @@ public sealed class Game : Component
     {
         Manager.game = this;
         SoundManager.getInstance()!.setBGMClip(SoundName.gamebgm);
+        PreparePaintingOf(PlayerDataManager.playerData.task_cloth_id);
+    }
+
+    /// <summary>
+    /// Builds what painting garment <paramref name="clothId"/> needs (its paint geometry, kept per mesh) while the
+    /// level loads behind its mask, instead of in the frame of the first stroke. The order's garment is the one
+    /// the player almost always picks; any other is built at its first stroke as before.
+    /// </summary>
+    void PreparePaintingOf(int clothId)
+    {
+        string path = ClothPath + clothId;
+        if (!World.Assets.Contains(path)) return; // no order yet, or none we know: picking it will say so
+        var template = World.Assets.Load<Node>(path);
+        if (template?.GetComponent<GameCloth>()?.skinnedMesh?.SharedMesh is { } mesh) PaintGeometry.For(mesh);
     }
 
     protected override void OnEnable() => Manager.isGameWin = false;

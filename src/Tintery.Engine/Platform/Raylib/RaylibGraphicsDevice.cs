@@ -120,12 +120,17 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         if (color == null && !depth) return;
         UseScreen(ScreenMode.View);
         RlglApi.DrawRenderBatchActive();
-        bool scissor = target == null;
-        if (scissor)
+        // Only letterbox bars need a scissor: a scissored clear is drawn as a quad, a whole one is nearly free.
+        bool scissor = false;
+        if (target == null)
         {
             var (x, y, w, h) = ViewInFramebuffer();
-            RlglApi.EnableScissorTest();
-            RlglApi.Scissor(x, y, w, h);
+            scissor = x != 0 || y != 0 || w != RL.GetRenderWidth() || h != RL.GetRenderHeight();
+            if (scissor)
+            {
+                RlglApi.EnableScissorTest();
+                RlglApi.Scissor(x, y, w, h);
+            }
         }
         RlglApi.EnableDepthMask(); // a depth clear honours the write mask
         if (color is { } c)

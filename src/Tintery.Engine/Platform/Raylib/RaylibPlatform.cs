@@ -45,12 +45,16 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set); run under a desktop session or xvfb-run.");
         RaylibLogBridge.Install();
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
-        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        bool multisampled = AntiAliasingRule.MultisampleAtOpen(options.AntiAliasing, Environment.GetEnvironmentVariable);
+        Init(options, multisampled);
+        Renderer = GlRendererName.Read();
+        if (multisampled && !AntiAliasingRule.KeepMultisample(options.AntiAliasing, Renderer))
+        {
+            RL.CloseWindow();
+            multisampled = false;
+            Init(options, multisampled);
+        }
+        Multisampled = multisampled;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0); // we pace frames ourselves, so a benchmark can run unthrottled
         RL.SetWindowMinSize(180, 320);
@@ -58,8 +62,26 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
         TargetFps = options.TargetFps;
         open = true;
         UpdateView();
-        Log.Info($"Window {options.Width} x {options.Height} opened ({RL.GetMonitorCount()} monitor(s))");
+        Log.Info($"Window {options.Width} x {options.Height} opened ({RL.GetMonitorCount()} monitor(s)) on {Renderer ?? "an unknown renderer"}, "
+            + (multisampled ? "4x multisampled" : "not multisampled") + $" (--msaa {options.AntiAliasing.ToString().ToLowerInvariant()})");
     }
+
+    static void Init(WindowOptions options, bool multisampled)
+    {
+        var flags = ConfigFlags.VSyncHint;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+    }
+
+    /// <summary>The OpenGL renderer the window draws with (null when it could not be asked).</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>Whether the window was asked for a 4x multisampled framebuffer (see <see cref="AntiAliasingRule"/>).</summary>
+    public bool Multisampled { get; private set; }
 
     public int TargetFps { get; set; } = 60;
 
@@ -68,9 +90,18 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
         UpdateView();
         RL.BeginDrawing();
         RaylibScreen.ResetToWindow(); // rendering may have left a target or the game view's viewport current
-        RL.ClearBackground(Letterbox);
+        // Clears rather than a drawn rectangle: a software rasterizer clears a whole buffer almost for free,
+        // while a full-view quad (or a scissored clear, which it draws as one) costs a millisecond or more.
         var v = View;
-        RL.DrawRectangle(v.X, v.Y, v.Width, v.Height, Clear);
+        if (v.Fills(RL.GetScreenWidth(), RL.GetScreenHeight()))
+        {
+            RL.ClearBackground(Clear);
+            return;
+        }
+        RL.ClearBackground(Letterbox);
+        RL.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
+        RL.ClearBackground(Clear);
+        RL.EndScissorMode();
     }
 
     public bool EndFrame(string? screenshotPath = null)

@@ -78,7 +78,8 @@ internal static class LevelProps
         Model("hook", rack, PropMeshes.Box("hook", new Vector3(0.025f, 0.2f, 0.025f)), metal, new Vector3(0f, top - 0.12f, 0f));
         var bar = Model("bar", rack, PropMeshes.Join("hanger bar",
             PropMeshes.Box("bar", new Vector3(0.56f, 0.035f, 0.05f)),
-            PropMeshes.Box("knob", new Vector3(0.05f, 0.05f, 0.05f), new Vector3(0f, 0.03f, 0f))), wood, new Vector3(0f, 1.44f, 0.02f)).Node;
+            // A little deeper than the bar, so their front and back faces are not one plane fighting for the pixels.
+            PropMeshes.Box("knob", new Vector3(0.05f, 0.05f, 0.056f), new Vector3(0f, 0.03f, 0f))), wood, new Vector3(0f, 1.44f, 0.02f)).Node;
         Collider(bar, new Vector3(0.6f, 0.1f, 0.12f));
         Model("base", rack, PropMeshes.Lathe("base", [new(0f, 0f), new(0.32f, 0f), new(0.33f, 0.03f), new(0.3f, 0.05f), new(0f, 0.05f)]),
             metal, new Vector3(0f, -floorBelow, 0.3f));

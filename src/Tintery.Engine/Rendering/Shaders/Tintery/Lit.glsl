@@ -6,8 +6,8 @@
 uniform sampler2D _MainTex;
 uniform vec4 _Color = vec4(1.0);
 
-// Set by the render system from its Lighting.
-uniform vec3 _LightDirection = vec3(-0.35, 0.8, -0.5);
+// Set by the render system from its Lighting; the direction comes unit length.
+uniform vec3 _LightDirection = vec3(-0.3478, 0.7950, -0.4969);
 uniform vec3 _LightColor = vec3(0.5);
 uniform vec3 _SkyColor = vec3(0.7, 0.71, 0.76);
 uniform vec3 _GroundColor = vec3(0.55, 0.5, 0.49);
@@ -42,14 +42,18 @@ out vec4 finalColor;
 void main()
 {
     vec4 albedo = texture(_MainTex, fragTexCoord) * _Color;
+    // Every fragment of the 540 x 960 view runs this, on a software rasterizer too: no pow, no divide by a
+    // constant, no normalizing of what comes normalized.
     vec3 n = normalize(fragNormal);
     vec3 toEye = normalize(_WorldSpaceCameraPos - fragPosition);
-    if (dot(n, toEye) < 0.0) n = -n;
+    float facing = dot(n, toEye);
+    if (facing < 0.0) { n = -n; facing = -facing; }
 
-    float wrapped = clamp((dot(n, normalize(_LightDirection)) + 0.5) / 1.5, 0.0, 1.0);
+    float wrapped = clamp(dot(n, _LightDirection) * (1.0 / 1.5) + (0.5 / 1.5), 0.0, 1.0);
     float diffuse = wrapped * wrapped * (3.0 - 2.0 * wrapped);
     vec3 ambient = mix(_GroundColor, _SkyColor, n.y * 0.5 + 0.5);
-    float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
+    float edge = 1.0 - min(facing, 1.0);
+    float rim = edge * edge * edge;
 
     vec3 light = ambient + _LightColor * diffuse;
     vec3 color = albedo.rgb * light + _RimColor * rim;
