@@ -7,7 +7,6 @@ using Tintery.Engine.Rendering;
 using Tintery.Engine.Tweening;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
-using Tintery.Game.Paint;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;
 
@@ -54,16 +53,14 @@ public sealed class Game : Component
     }
 
     /// <summary>
-    /// Builds what painting garment <paramref name="clothId"/> needs (its paint geometry, kept per mesh) while the
-    /// level loads behind its mask, instead of in the frame of the first stroke. The order's garment is the one
-    /// the player almost always picks; any other is built at its first stroke as before.
+    /// Builds garment <paramref name="clothId"/> (its template and what painting it needs) while the level loads
+    /// behind its mask, instead of in the frame it is picked or first painted. The order's garment is the one the
+    /// player almost always picks; any other is built when picked.
     /// </summary>
     void PreparePaintingOf(int clothId)
     {
         string path = ClothPath + clothId;
-        if (!World.Assets.Contains(path)) return; // no order yet, or none we know: picking it will say so
-        var template = World.Assets.Load<Node>(path);
-        if (template?.GetComponent<GameCloth>()?.skinnedMesh?.SharedMesh is { } mesh) PaintGeometry.For(mesh);
+        if (World.Assets.Contains(path)) World.Assets.Load<Node>(path); // no order yet, or none we know: picking it will say so
     }
 
     protected override void OnEnable() => Manager.isGameWin = false;
