@@ -6,7 +6,9 @@ using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.Tweening;
 using Tintery.Game.Audio;
+using Tintery.Game.Content;
 using Tintery.Game.Core;
+using Tintery.Game.Paint;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;
 
@@ -53,14 +55,17 @@ public sealed class Game : Component
     }
 
     /// <summary>
-    /// Builds garment <paramref name="clothId"/> (its template and what painting it needs) while the level loads
-    /// behind its mask, instead of in the frame it is picked or first painted. The order's garment is the one the
-    /// player almost always picks; any other is built when picked.
+    /// Builds garment <paramref name="clothId"/> (its template and what painting it needs) and warms the painting
+    /// passes up while the level loads behind its mask, instead of in the frame the garment is picked or first
+    /// painted. The order's garment is the one the player almost always picks; any other is built when picked.
     /// </summary>
     void PreparePaintingOf(int clothId)
     {
         string path = ClothPath + clothId;
-        if (World.Assets.Contains(path)) World.Assets.Load<Node>(path); // no order yet, or none we know: picking it will say so
+        // No order yet, or none we know: picking it will say so.
+        var garment = World.Assets.Contains(path) ? World.Assets.Load<Node>(path) : null;
+        PaintWarmUp.Run(World, garment?.GetComponent<GameCloth>()?.skinnedMesh?.SharedMaterial?.MainTexture,
+            World.Assets.Load<Texture>(PaintAssets.SprayDecalPath), World.Assets.Load<Material>(PaintAssets.BrushMaterialPath(1))?.MainTexture);
     }
 
     protected override void OnEnable() => Manager.isGameWin = false;
