@@ -44,11 +44,24 @@ public sealed class Mesh
 
     public bool IsSkinned => BoneWeights.Length > 0;
 
-    /// <summary>Bumped by <see cref="MarkChanged"/>, so the renderer and colliders know to take the arrays again.</summary>
+    /// <summary>Bumped by every change, so the renderer and colliders know to take the arrays again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped by <see cref="MarkChanged"/> only: more than the pose changed.</summary>
+    public int ShapeVersion { get; private set; }
+
     /// <summary>Says the arrays were changed in place (or replaced).</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        ShapeVersion++;
+    }
+
+    /// <summary>
+    /// Says only the values in <see cref="Vertices"/> and <see cref="Normals"/> changed, in place (a skinned pose):
+    /// the renderer takes just those again, and keeps its copy of the texture coordinates and triangles.
+    /// </summary>
+    public void MarkPoseChanged() => Version++;
 
     /// <summary>The area-weighted face normal of triangle <paramref name="triangle"/> (not normalized).</summary>
     public Vector3 FaceNormal(int triangle)

@@ -18,6 +18,7 @@ public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
     [DoNotCopy] Matrix4x4[] matrices = Array.Empty<Matrix4x4>();
     [DoNotCopy] int posedFrame = -1;
     [DoNotCopy] Vector3 posedCenter;
+    [DoNotCopy] int posedFromVersion = -1;
     [DoNotCopy] readonly ConditionalWeakTable<Mesh, BakedPose> bakes = new();
 
     public Mesh? SharedMesh { get; set; }
@@ -105,7 +106,10 @@ public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
             var target = PosedMeshFor(mesh);
             var bounds = Pose(mesh, Matrix4x4.Identity, target.Vertices, target.Normals);
             target.Bounds = bounds;
-            target.MarkChanged();
+            // The texture coordinates and triangles are the shared mesh's own arrays: edited there, they go again.
+            if (posedFromVersion != mesh.Version) target.MarkChanged();
+            else target.MarkPoseChanged();
+            posedFromVersion = mesh.Version;
             posedCenter = bounds.Center;
             posedFrame = frame;
         }
@@ -126,6 +130,7 @@ public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
         posed.Normals = new Vector3[mesh.VertexCount];
         posed.Uv = mesh.Uv;
         posed.Triangles = mesh.Triangles;
+        posed.MarkChanged(); // new arrays: the renderer takes everything again
         return posed;
     }
 

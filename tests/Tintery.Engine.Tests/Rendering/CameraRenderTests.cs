@@ -69,6 +69,47 @@ public sealed class CameraRenderTests
     });
 
     [GpuFact]
+    public void A_skinned_mesh_on_screen_follows_its_bone_every_frame_and_shows_edits_to_its_shared_mesh() => gpu.Run(t =>
+    {
+        using var target = new RenderTexture(W, H, 24);
+        TestScene.Camera(target);
+        var bone = new Tintery.Engine.Core.Node("bone") { LocalPosition = new Vector3(0, 0, 5) };
+        var quad = Primitives.CreateQuad(1, 1);
+        quad.BoneWeights = Enumerable.Repeat(BoneWeight.Single(0), quad.VertexCount).ToArray();
+        quad.BindPoses = [Matrix4x4.Identity];
+        // Left half red, right half green: the quad shows red while its texture coordinates sit on the left.
+        var texture = new Texture2D(2, 1);
+        texture.SetPixel(0, 0, new Color32(255, 0, 0, 255));
+        texture.SetPixel(1, 0, new Color32(0, 255, 0, 255));
+        texture.Filter = FilterMode.Point;
+        texture.Apply();
+        var material = TestScene.Unlit(Color.White);
+        material.MainTexture = texture;
+        for (int i = 0; i < quad.Uv.Length; i++) quad.Uv[i] = new Vector2(0.25f, 0.5f);
+        var skin = new Tintery.Engine.Core.Node("skin").AddComponent<SkinnedMeshRenderer>();
+        skin.SharedMesh = quad;
+        skin.Bones = [bone];
+        skin.SharedMaterial = material;
+
+        float RedX()
+        {
+            t.World.Step(1f / 60f);
+            return (TestScene.Centroid(t.Rendering.ReadPixels(target), W, TestScene.IsRed) ?? new Vector2(float.NaN)).X;
+        }
+        float before = RedX();
+        bone.LocalPosition += new Vector3(1f, 0, 0);
+        float after = RedX();
+        Assert.True(after > before + 2, $"The quad should move right with its bone: from x {before} to {after}");
+
+        for (int i = 0; i < quad.Uv.Length; i++) quad.Uv[i] = new Vector2(0.75f, 0.5f);
+        quad.MarkChanged();
+        t.World.Step(1f / 60f);
+        var pixels = t.Rendering.ReadPixels(target);
+        Assert.Null(TestScene.Centroid(pixels, W, TestScene.IsRed));
+        Assert.NotNull(TestScene.Centroid(pixels, W, p => p.G > 200 && p.R < 60));
+    });
+
+    [GpuFact]
     public void A_nearer_surface_hides_a_farther_one() => gpu.Run(t =>
     {
         using var target = new RenderTexture(W, H, 24);

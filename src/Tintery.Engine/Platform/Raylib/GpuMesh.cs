@@ -8,7 +8,7 @@ internal sealed class GpuMesh : GpuResource
 {
     public uint VertexArray, Positions, TexCoords, Normals, Indices;
     public int VertexCount, IndexCount;
-    public int Version = int.MinValue;
+    public int Version = int.MinValue, ShapeVersion = int.MinValue;
 
     // Stand-ins for attributes a mesh lacks, and the 16-bit copy of its triangles.
     public Vector3[] DefaultNormals = Array.Empty<Vector3>();

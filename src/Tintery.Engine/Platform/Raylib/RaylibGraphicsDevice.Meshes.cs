@@ -32,8 +32,25 @@ internal sealed partial class RaylibGraphicsDevice
             live.Add(lease.Resource);
         }
         var gpu = lease.Resource;
-        if (gpu.Version != mesh.Version || gpu.VertexArray == 0) Upload(mesh, gpu);
+        if (gpu.VertexArray != 0 && gpu.Version != mesh.Version && gpu.ShapeVersion == mesh.ShapeVersion
+            && gpu.VertexCount == mesh.VertexCount && mesh.Normals.Length == gpu.VertexCount)
+            UploadPose(mesh, gpu);
+        else if (gpu.Version != mesh.Version || gpu.VertexArray == 0) Upload(mesh, gpu);
         return gpu;
+    }
+
+    /// <summary>Only the positions and normals moved (a skinned pose): the other buffers stay as they are.</summary>
+    unsafe void UploadPose(Mesh mesh, GpuMesh gpu)
+    {
+        int n = gpu.VertexCount;
+        RlglApi.DisableVertexArray();
+        fixed (Vector3* p = mesh.Vertices)
+        fixed (Vector3* nn = mesh.Normals)
+        {
+            RlglApi.UpdateVertexBuffer(gpu.Positions, p, n * sizeof(Vector3), 0);
+            RlglApi.UpdateVertexBuffer(gpu.Normals, nn, n * sizeof(Vector3), 0);
+        }
+        gpu.Version = mesh.Version;
     }
 
     unsafe void Upload(Mesh mesh, GpuMesh gpu)
@@ -81,6 +98,7 @@ internal sealed partial class RaylibGraphicsDevice
         gpu.VertexCount = n;
         gpu.IndexCount = triangles.Length;
         gpu.Version = mesh.Version;
+        gpu.ShapeVersion = mesh.ShapeVersion;
     }
 
     static unsafe uint Attribute(void* data, int bytes, uint location, int components, bool dynamic)
