@@ -70,6 +70,15 @@ public sealed class Game : Component
 
     protected override void OnEnable() => Manager.isGameWin = false;
 
+    protected override void OnDestroy()
+    {
+        // The level's painters go with it: their targets go back to the pool, all but the result the shop floor shows.
+        var result = GameManager.getInstance()?.gameClothTexture;
+        wateringCan?.paint?.ReleaseTargets(result);
+        brush?.paint?.ReleaseTargets(result);
+        waterPool?.dipDye?.ReleaseTargets(result);
+    }
+
     protected override void OnStart()
     {
         InitGameData();

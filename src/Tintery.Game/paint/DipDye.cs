@@ -53,6 +53,13 @@ public sealed class DipDye : TexturePainter
         Submit(new BelowLineFilter(m.GetFloat("_DivLine")));
     }
 
+    public override void ReleaseTargets(Texture? kept = null)
+    {
+        base.ReleaseTargets(kept);
+        if (temp != null) World.Rendering.Pool.ReleaseTemporary(temp); // only ever this painter's scratch copy
+        temp = null;
+    }
+
     void EnsureTemp()
     {
         if (temp is { IsDisposed: false }) return;

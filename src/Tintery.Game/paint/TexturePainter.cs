@@ -108,6 +108,17 @@ public abstract class TexturePainter : Component
         }
     }
 
+    /// <summary>
+    /// Gives the painter's render targets back to the pool, all but <paramref name="kept"/> (an order's result, which
+    /// the shop floor still shows). For when the painter's garment is gone: each order's level brings new painters,
+    /// and without this every order would keep its garment's targets for good.
+    /// </summary>
+    public virtual void ReleaseTargets(Texture? kept = null)
+    {
+        if (_tempCurrent != null && !ReferenceEquals(_tempCurrent, kept)) World.Rendering.Pool.ReleaseTemporary(_tempCurrent);
+        _tempCurrent = null;
+    }
+
     /// <summary>0 for 0 (either sign), else 1 / a.</summary>
     public static float Reciprocal(float a) => a == 0f ? 0f : 1f / a;
 

@@ -128,6 +128,30 @@ public sealed class PainterTests
     });
 
     [GpuFact]
+    public void Released_painters_give_back_every_target_but_the_one_kept_and_leave_what_it_shows_alone() => gpu.Run(t =>
+    {
+        var rig = new PaintRig(t.World);
+        var pool = t.Rendering.Pool;
+        int before = pool.InUseCount;
+        var sp = Spray(rig, Red, size: 0.6f);
+        sp.Paint(PaintRig.RayAt(0f, 0f));
+        var dip = Dip(rig, Blue, line: 0f);
+        dip.Paint(); // its own target, copied from the spray's, and its scratch copy
+        Assert.Equal(before + 3, pool.InUseCount);
+        var result = dip.tempCurrent;
+        var shown = t.Rendering.ReadPixels(result);
+
+        sp.ReleaseTargets(kept: result);
+        dip.ReleaseTargets(kept: result);
+        sp.ReleaseTargets(kept: result); // again: nothing left to give
+
+        Assert.Equal(before + 1, pool.InUseCount);
+        Assert.Same(result, rig.Skinned.Material.MainTexture);
+        Assert.Equal(shown, t.Rendering.ReadPixels(result));
+        Assert.Empty(t.Errors);
+    });
+
+    [GpuFact]
     public void A_garment_wholly_above_the_line_is_unchanged() => gpu.Run(t =>
     {
         var rig = new PaintRig(t.World);
