@@ -79,6 +79,7 @@ public static class PaintScene
         handle.view = camera;
         handle.bar = bar;
         drivers.AddComponent<GarmentCycler>();
+        drivers.AddComponent<PainterTargetsRelease>().painters = [spray, brush, dip];
         drivers.AddComponent<GarmentTurner>().rack = rack;
         PaintSwatches.Build(world);
     }

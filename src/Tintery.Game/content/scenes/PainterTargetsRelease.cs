@@ -1,0 +1,15 @@
+using Tintery.Engine.Core;
+using Tintery.Game.Paint;
+
+namespace Tintery.Game.Content.Scenes;
+
+/// <summary>Test-scene helper: when the scene goes (the wheel builds it again), its painters' targets go back to the pool.</summary>
+public sealed class PainterTargetsRelease : Component
+{
+    public TexturePainter[] painters = [];
+
+    protected override void OnDestroy()
+    {
+        foreach (var painter in painters) painter.ReleaseTargets();
+    }
+}
