@@ -21,6 +21,11 @@ public sealed class PaintStroke
     VertexMark[] marks = [];
     int[] markedAt = [], usedAt = [], strokeIndex = [];
     int stamp;
+    // The fill under way: the pose and the geometry's arrays.
+    Vector3[] positions = [];
+    Vector3[]? normals;
+    int[] source = [];
+    Vector2[] uv = [];
 
     public StreamMesh Mesh { get; } = new("paint stroke");
 
@@ -31,18 +36,16 @@ public sealed class PaintStroke
     /// </summary>
     public int Fill<TFilter>(PaintGeometry geometry, Mesh baked, in Matrix4x4 model, TFilter filter) where TFilter : struct, ITriangleFilter
     {
-        var positions = baked.Vertices;
-        var normals = baked.Normals;
-        bool hasNormals = normals.Length == positions.Length;
-        var source = geometry.Source;
-        var uv = geometry.Uv;
+        positions = baked.Vertices;
+        normals = baked.Normals.Length == positions.Length ? baked.Normals : null;
+        source = geometry.Source;
+        uv = geometry.Uv;
         var triangles = geometry.Triangles;
         Prepare(geometry, baked);
         filter.Place(model);
         NextStamp();
 
-        var into = Mesh;
-        into.Clear();
+        Mesh.Clear();
         for (int run = 0, first = 0; first < triangles.Length; run++, first += RunLength * 3)
         {
             if (!filter.MayTouch(runCentre[run], runExtent[run], runNormalMin[run], runNormalMax[run])) continue;
@@ -50,38 +53,40 @@ public sealed class PaintStroke
             for (int t = first; t < end; t += 3)
             {
                 int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-                int sa = source[a], sb = source[b], sc = source[c];
-                for (int k = 0; k < 3; k++)
-                {
-                    int v = k == 0 ? sa : k == 1 ? sb : sc;
-                    if (markedAt[v] == stamp) continue;
-                    marks[v] = filter.Mark(positions[v], hasNormals ? normals[v] : Vector3.Zero);
-                    markedAt[v] = stamp;
-                }
-                if (!filter.Keeps(marks[sa], marks[sb], marks[sc])) continue;
-                into.AddTriangle(Use(a, positions, normals, hasNormals, source, uv), Use(b, positions, normals, hasNormals, source, uv),
-                    Use(c, positions, normals, hasNormals, source, uv));
+                if (!filter.Keeps(MarkOf(ref filter, source[a]), MarkOf(ref filter, source[b]), MarkOf(ref filter, source[c]))) continue;
+                Mesh.AddTriangle(Use(a), Use(b), Use(c));
             }
         }
-        return into.TriangleCount;
+        return Mesh.TriangleCount;
+    }
+
+    /// <summary>A vertex of the pose as the filter sees it, marked at its first look in this stroke.</summary>
+    VertexMark MarkOf<TFilter>(ref TFilter filter, int vertex) where TFilter : struct, ITriangleFilter
+    {
+        if (markedAt[vertex] != stamp)
+        {
+            marks[vertex] = filter.Mark(positions[vertex], normals?[vertex] ?? Vector3.Zero);
+            markedAt[vertex] = stamp;
+        }
+        return marks[vertex];
     }
 
     /// <summary>The stroke mesh's index of a paint vertex, added at its first use in this stroke.</summary>
-    int Use(int vertex, Vector3[] positions, Vector3[] normals, bool hasNormals, int[] source, Vector2[] uv)
+    int Use(int vertex)
     {
         if (usedAt[vertex] == stamp) return strokeIndex[vertex];
         int s = source[vertex];
         usedAt[vertex] = stamp;
-        return strokeIndex[vertex] = Mesh.AddVertex(positions[s], hasNormals ? normals[s] : Vector3.UnitZ, uv[vertex]);
+        return strokeIndex[vertex] = Mesh.AddVertex(positions[s], normals?[s] ?? Vector3.UnitZ, uv[vertex]);
     }
 
-    /// <summary>Sizes the scratch arrays and measures the runs again when the geometry or the pose changed.</summary>
+    /// <summary>
+    /// Sizes the scratch arrays and measures the runs again when the geometry or the pose changed (the fill's
+    /// arrays are already set).
+    /// </summary>
     void Prepare(PaintGeometry geometry, Mesh baked)
     {
         if (ReferenceEquals(this.geometry, geometry) && ReferenceEquals(boundsOf, baked) && boundsVersion == baked.Version) return;
-        var positions = baked.Vertices;
-        var normals = baked.Normals.Length == positions.Length ? baked.Normals : null;
-        var source = geometry.Source;
         var triangles = geometry.Triangles;
         if (markedAt.Length < positions.Length)
         {
