@@ -47,9 +47,7 @@ public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
         var mesh = SharedMesh ?? throw new InvalidOperationException($"'{Node.Path}' has no mesh to bake.");
         var node = Node;
         var toLocal = Matrix4x4.CreateTranslation(-node.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(node.Rotation));
-        var bones = Bones;
-        if (matrices.Length != bones.Length + 1) matrices = new Matrix4x4[bones.Length + 1];
-        Skinning.BoneMatrices(mesh, bones, node.LocalToWorld, toLocal, matrices);
+        var matrices = BoneMatricesTo(mesh, toLocal);
         if (bakes.TryGetValue(into, out var last) && last.Holds(mesh, into, matrices)) return false;
 
         int n = mesh.VertexCount;
@@ -89,12 +87,16 @@ public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
         return target;
     }
 
-    Bounds Pose(Mesh mesh, in Matrix4x4 toSpace, Vector3[] positions, Vector3[] normals)
+    Bounds Pose(Mesh mesh, in Matrix4x4 toSpace, Vector3[] positions, Vector3[] normals) =>
+        Skinning.Apply(mesh, BoneMatricesTo(mesh, toSpace), positions, normals);
+
+    /// <summary>Every bone's bind pose x world x <paramref name="toSpace"/>, in a buffer kept between calls.</summary>
+    Matrix4x4[] BoneMatricesTo(Mesh mesh, in Matrix4x4 toSpace)
     {
         var bones = Bones;
         if (matrices.Length != bones.Length + 1) matrices = new Matrix4x4[bones.Length + 1];
         Skinning.BoneMatrices(mesh, bones, Node.LocalToWorld, toSpace, matrices);
-        return Skinning.Apply(mesh, matrices, positions, normals);
+        return matrices;
     }
 
     internal override bool Prepare(int frame, out Vector3 worldCenter)

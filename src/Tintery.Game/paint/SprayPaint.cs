@@ -60,7 +60,8 @@ public sealed class SprayPaint : CameraPainter
         if (mirror) size.X = -size.X; // this stroke keeps the old sign, the next one gets the new
         SetMatrix(position, rotation, roll, boxSize);
         if (!SetMaterial(sprayTexture, hardness, oneSided, tint, opacity)) return;
-        Submit(new ProjectorBoxFilter(WorldToBox, cachedDirection, reach: DecalReach.Of(sprayTexture, hardness)));
+        // The same reach the shader stops at, so culled and full strokes agree.
+        Submit(new ProjectorBoxFilter(WorldToBox, cachedDirection, reach: Material!.GetFloat("_Reach")));
     }
 
     public void SetMatrix(Vector3 position, Quaternion rotation, float angle, Vector3 size)

@@ -121,18 +121,30 @@ internal sealed partial class RaylibGraphicsDevice
 
     public void DrawMesh(Mesh mesh, Material material, in DrawTransforms transforms, ParameterSet? block, ParameterSet globals)
     {
-        if (mesh.TriangleCount == 0) return;
+        if (mesh.TriangleCount == 0 || BeginDraw(material) is not { } shader) return;
+        var gpu = MeshFor(mesh);
+        DrawElements(gpu, gpu.IndexCount, shader, material, transforms, block, globals);
+    }
+
+    /// <summary>The material's compiled shader with the screen and raylib's batch made ready for our draw; null when it cannot draw.</summary>
+    GpuShader? BeginDraw(Material material)
+    {
         var shader = ShaderFor(material.Shader);
-        if (shader == null) return;
+        if (shader == null) return null;
         UseScreen(ScreenMode.View);
         RlglApi.DrawRenderBatchActive();
-        var gpu = MeshFor(mesh);
+        return shader;
+    }
+
+    /// <summary>Draws the first <paramref name="indexCount"/> indices of a vertex array with the material's state and uniforms.</summary>
+    void DrawElements(GpuMesh gpu, int indexCount, GpuShader shader, Material material, in DrawTransforms transforms, ParameterSet? block, ParameterSet globals)
+    {
         ApplyState(material.RenderState);
         BindTextures(material, block, globals);
         RlglApi.EnableShader(shader.Program);
         SetUniforms(material, shader, transforms, block, globals);
         RlglApi.EnableVertexArray(gpu.VertexArray);
-        unsafe { RlglApi.DrawVertexArrayElements(0, gpu.IndexCount, null); }
+        unsafe { RlglApi.DrawVertexArrayElements(0, indexCount, null); }
         RlglApi.DisableVertexArray();
         RlglApi.ActiveTextureSlot(0);
         RlglApi.DisableShader();

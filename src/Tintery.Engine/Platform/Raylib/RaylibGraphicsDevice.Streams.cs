@@ -12,21 +12,8 @@ internal sealed partial class RaylibGraphicsDevice
 
     public void DrawStream(StreamMesh mesh, Material material, in DrawTransforms transforms, ParameterSet globals)
     {
-        if (mesh.IndexCount == 0) return;
-        var shader = ShaderFor(material.Shader);
-        if (shader == null) return;
-        UseScreen(ScreenMode.View);
-        RlglApi.DrawRenderBatchActive();
-        var gpu = StreamFor(mesh);
-        ApplyState(material.RenderState);
-        BindTextures(material, null, globals);
-        RlglApi.EnableShader(shader.Program);
-        SetUniforms(material, shader, transforms, null, globals);
-        RlglApi.EnableVertexArray(gpu.VertexArray);
-        unsafe { RlglApi.DrawVertexArrayElements(0, mesh.IndexCount, null); }
-        RlglApi.DisableVertexArray();
-        RlglApi.ActiveTextureSlot(0);
-        RlglApi.DisableShader();
+        if (mesh.IndexCount == 0 || BeginDraw(material) is not { } shader) return;
+        DrawElements(StreamFor(mesh), mesh.IndexCount, shader, material, transforms, null, globals);
     }
 
     unsafe GpuMesh StreamFor(StreamMesh mesh)
