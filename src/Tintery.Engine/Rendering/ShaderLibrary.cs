@@ -7,7 +7,9 @@ namespace Tintery.Engine.Rendering;
 /// Shaders by name. "My/Replace" is the file My/Replace.glsl (both stages, see <see cref="ShaderSource"/>) or the
 /// pair My/Replace.vs and My/Replace.fs, looked for in each folder in turn, then among the engine's own shaders
 /// ("Tintery/Lit", "Tintery/Unlit", "Tintery/Sprite", "Tintery/BlitCopy"). A shader is compiled on first
-/// lookup and kept; the library owns its shaders and frees them on <see cref="Dispose"/>.
+/// lookup and kept; the library owns its shaders and frees them on <see cref="Dispose"/>. Pieces that shaders
+/// include ("Tintery/TexCoordVertex.inc") are looked for in the same places, so a game's shader can share the
+/// engine's.
 /// </summary>
 public sealed partial class ShaderLibrary : IDisposable
 {
@@ -57,7 +59,7 @@ public sealed partial class ShaderLibrary : IDisposable
     /// <summary>Compiles a shader from text under a name of one's choosing (tests, shaders built in code).</summary>
     public Shader Add(string name, string text)
     {
-        var shader = Compile(ShaderSource.Parse(name, text)) ?? throw new InvalidOperationException($"Shader '{name}' did not compile; the log says why.");
+        var shader = Compile(ShaderSource.Parse(name, text, ReadInclude)) ?? throw new InvalidOperationException($"Shader '{name}' did not compile; the log says why.");
         if (loaded.TryGetValue(name, out var old) && old != null) Free(old);
         loaded[name] = shader;
         return shader;
@@ -83,12 +85,23 @@ public sealed partial class ShaderLibrary : IDisposable
         foreach (var folder in folders)
         {
             string single = Path.Combine(folder, name + ".glsl");
-            if (File.Exists(single)) return ShaderSource.Parse(name, File.ReadAllText(single));
+            if (File.Exists(single)) return ShaderSource.Parse(name, File.ReadAllText(single), ReadInclude);
             string vs = Path.Combine(folder, name + ".vs"), fs = Path.Combine(folder, name + ".fs");
-            if (File.Exists(vs) && File.Exists(fs)) return ShaderSource.Parse(name, File.ReadAllText(vs), File.ReadAllText(fs));
+            if (File.Exists(vs) && File.Exists(fs)) return ShaderSource.Parse(name, File.ReadAllText(vs), File.ReadAllText(fs), ReadInclude);
         }
         string? embedded = ReadEmbedded(name + ".glsl");
-        return embedded == null ? null : ShaderSource.Parse(name, embedded);
+        return embedded == null ? null : ShaderSource.Parse(name, embedded, ReadInclude);
+    }
+
+    /// <summary>A piece a shader includes, by its file name (already checked to stay inside the folders).</summary>
+    string? ReadInclude(string file)
+    {
+        foreach (var folder in folders)
+        {
+            string path = Path.Combine(folder, file);
+            if (File.Exists(path)) return File.ReadAllText(path);
+        }
+        return ReadEmbedded(file);
     }
 
     static string? ReadEmbedded(string file)

@@ -12,6 +12,10 @@ namespace Tintery.Engine.Rendering;
 /// <c>#pragma zwrite on | off</c>, <c>#pragma queue geometry | transparent | name+N | number</c>.
 /// Without a <c>#version</c> line the stages are compiled as GLSL 330. Line numbers in compiler messages match the file.
 /// </para>
+/// <para>
+/// <c>#include "Folder/Name.inc"</c> puts a piece of GLSL shared by several shaders in the line's place (a vertex stage
+/// that several draws have in common, say); the caller says where pieces are read from.
+/// </para>
 /// </summary>
 public sealed partial class ShaderSource
 {
@@ -37,10 +41,14 @@ public sealed partial class ShaderSource
 
     public IReadOnlyList<ShaderUniform> Uniforms { get; }
 
-    /// <summary>Parses a single-file shader with <c>#pragma vertex</c> and <c>#pragma fragment</c> sections.</summary>
-    public static ShaderSource Parse(string name, string text)
+    /// <summary>
+    /// Parses a single-file shader with <c>#pragma vertex</c> and <c>#pragma fragment</c> sections; its includes are
+    /// read with <paramref name="readInclude"/> (null for a piece that is not there).
+    /// </summary>
+    public static ShaderSource Parse(string name, string text, Func<string, string?>? readInclude = null)
     {
         var lines = SplitLines(text);
+        ExpandIncludes(name, lines, readInclude);
         var pragmas = new PragmaState(name);
         int vertexStart = -1, fragmentStart = -1;
         for (int i = 0; i < lines.Length; i++)
@@ -74,11 +82,15 @@ public sealed partial class ShaderSource
     }
 
     /// <summary>Parses a shader kept as two files, one per stage; state pragmas may be in either.</summary>
-    public static ShaderSource Parse(string name, string vertexText, string fragmentText)
+    public static ShaderSource Parse(string name, string vertexText, string fragmentText, Func<string, string?>? readInclude = null)
     {
         var pragmas = new PragmaState(name);
-        var vertexLines = StripPragmas(SplitLines(vertexText), pragmas);
-        var fragmentLines = StripPragmas(SplitLines(fragmentText), pragmas);
+        var vertexLines = SplitLines(vertexText);
+        var fragmentLines = SplitLines(fragmentText);
+        ExpandIncludes(name, vertexLines, readInclude);
+        ExpandIncludes(name, fragmentLines, readInclude);
+        vertexLines = StripPragmas(vertexLines, pragmas);
+        fragmentLines = StripPragmas(fragmentLines, pragmas);
         string vertexVersion = TakeVersion(name, vertexLines, vertexLines.Length);
         string fragmentVersion = TakeVersion(name, fragmentLines, fragmentLines.Length);
         string vertex = Assemble(vertexVersion, vertexLines, vertexLines.Length, -1, -1);

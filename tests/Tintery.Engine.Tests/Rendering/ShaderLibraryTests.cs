@@ -78,6 +78,25 @@ public sealed class ShaderLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_shader_includes_pieces_from_its_folders_and_from_the_engine()
+    {
+        File.WriteAllText(Path.Combine(folder, "My", "Flat.inc"), "out vec4 c;\nvoid main() { c = vec4(1.0); }\n");
+        File.WriteAllText(Path.Combine(folder, "My", "Included.glsl"), "#pragma vertex\n#include \"Tintery/TexCoordVertex.inc\"\n#pragma fragment\n#include \"My/Flat.inc\"\n");
+        var shader = Shader.Find("My/Included");
+        Assert.NotNull(shader);
+        Assert.Contains("mvp", shader.Uniforms.Select(u => u.Name));
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
+    public void A_shader_whose_include_is_missing_gives_nothing_and_says_which()
+    {
+        File.WriteAllText(Path.Combine(folder, "My", "Lacking.glsl"), "#pragma vertex\n#include \"My/Gone.inc\"\n#pragma fragment\n");
+        Assert.Null(Shader.Find("My/Lacking"));
+        Assert.Contains("no include 'My/Gone.inc'", Assert.Single(t.Errors));
+    }
+
+    [Fact]
     public void A_name_that_was_missing_is_looked_for_again()
     {
         Assert.Null(Shader.Find("My/Later"));

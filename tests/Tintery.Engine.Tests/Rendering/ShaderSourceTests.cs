@@ -91,6 +91,53 @@ public sealed class ShaderSourceTests
         Assert.DoesNotContain("vertex_line_3", source.FragmentSource);
     }
 
+    static readonly Dictionary<string, string> Pieces = new()
+    {
+        ["Lib/Vertex.inc"] = "uniform mat4 mvp;\nin vec3 vertexPosition;\nvoid main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }\n",
+        ["Lib/Pragma.inc"] = "#pragma cull off\n",
+        ["Lib/Version.inc"] = "void f() {}\n# version 330\n",
+        ["Lib/Nested.inc"] = "#include \"Lib/Vertex.inc\"\n",
+    };
+
+    static string? Piece(string file) => Pieces.GetValueOrDefault(file);
+
+    [Fact]
+    public void An_include_puts_its_piece_in_place_and_the_lines_after_keep_their_numbers()
+    {
+        string text = "// line 1\n#pragma vertex\n#include \"Lib/Vertex.inc\" // shared\nvoid after_line_4() {}\n#pragma fragment\nout vec4 c;\nvoid main() { c = vec4(1.0); }\n";
+        var source = ShaderSource.Parse("Test/Include", text, Piece);
+
+        Assert.Contains("mvp", source.Uniforms.Select(u => u.Name));
+        var lines = source.VertexSource.Split('\n');
+        int piece = Array.IndexOf(lines, "#line 1 1");
+        Assert.True(piece > 0, source.VertexSource);
+        Assert.Equal("uniform mat4 mvp;", lines[piece + 1]);
+        int back = Array.IndexOf(lines, "#line 4 0");
+        Assert.Equal("void after_line_4() {}", lines[back + 1]);
+        Assert.DoesNotContain("gl_Position", source.FragmentSource);
+    }
+
+    [Theory]
+    [InlineData("#include \"Lib/Missing.inc\"", "line 2: no include 'Lib/Missing.inc'")]
+    [InlineData("#include \"../secret.inc\"", "line 2: expected '#include \"Folder/Name.inc\"'")]
+    [InlineData("#include <Lib/Vertex.inc>", "line 2: expected '#include")]
+    [InlineData("#include \"Lib/Pragma.inc\"", "'Lib/Pragma.inc', line 1: pragmas, versions and includes belong in the shader")]
+    [InlineData("#include \"Lib/Version.inc\"", "'Lib/Version.inc', line 2: pragmas")]
+    [InlineData("#include \"Lib/Nested.inc\"", "'Lib/Nested.inc', line 1: pragmas")]
+    public void A_bad_include_is_refused_saying_where(string include, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => ShaderSource.Parse("Test/Bad", $"#pragma vertex\n{include}\n#pragma fragment\n", Piece));
+        Assert.Contains("Shader 'Test/Bad'", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Without_a_place_to_read_pieces_from_an_include_is_refused()
+    {
+        var e = Assert.Throws<FormatException>(() => ShaderSource.Parse("Test/Alone", "#pragma vertex\n#include \"Lib/Vertex.inc\"\n#pragma fragment\n"));
+        Assert.Contains("only shaders read by a shader library take includes", e.Message);
+    }
+
     [Fact]
     public void A_shader_in_two_files_takes_its_state_from_either()
     {

@@ -9,23 +9,7 @@
 #pragma zwrite off
 
 #pragma vertex
-in vec3 vertexPosition;
-in vec2 vertexTexCoord;
-in vec3 vertexNormal;
-uniform mat4 matModel;
-uniform mat4 _Matrix;
-uniform vec4 _Direction;
-out vec3 boxPosition;
-out float facing;
-
-void main()
-{
-    // The box is an affine map of the world, so its coordinates interpolate exactly across a triangle.
-    boxPosition = (_Matrix * (matModel * vec4(vertexPosition, 1.0))).xyz;
-    // Surfaces turned away from the spray get less of it, and the far side of the garment none.
-    facing = -dot(normalize(mat3(matModel) * vertexNormal), normalize(_Direction.xyz));
-    gl_Position = vec4(vertexTexCoord * 2.0 - 1.0, 0.0, 1.0);
-}
+#include "My/ProjectorVertex.inc"
 
 #pragma fragment
 in vec3 boxPosition;

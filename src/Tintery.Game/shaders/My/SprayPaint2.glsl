@@ -6,16 +6,7 @@
 #pragma zwrite off
 
 #pragma vertex
-in vec3 vertexPosition;
-in vec2 vertexTexCoord;
-uniform mat4 mvp;
-out vec2 fragTexCoord;
-
-void main()
-{
-    fragTexCoord = vertexTexCoord;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
-}
+#include "Tintery/TexCoordVertex.inc"
 
 #pragma fragment
 in vec2 fragTexCoord;

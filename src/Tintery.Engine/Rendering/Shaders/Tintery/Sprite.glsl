@@ -8,16 +8,7 @@ uniform sampler2D _MainTex;
 uniform vec4 _Color = vec4(1.0);
 
 #pragma vertex
-in vec3 vertexPosition;
-in vec2 vertexTexCoord;
-uniform mat4 mvp;
-out vec2 fragTexCoord;
-
-void main()
-{
-    fragTexCoord = vertexTexCoord;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
-}
+#include "Tintery/TexCoordVertex.inc"
 
 #pragma fragment
 in vec2 fragTexCoord;
