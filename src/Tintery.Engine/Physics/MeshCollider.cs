@@ -10,9 +10,9 @@ namespace Tintery.Engine.Physics;
 /// A collider in the shape of a triangle mesh in its node's local space. Ray hits are two-sided and report
 /// the texture coordinate and the triangle. With a <see cref="poseSource"/> (a skinned garment) the
 /// collider takes the current pose at most once per frame, when it is first queried in that frame, and
-/// refits its hierarchy to it; otherwise it uses <see cref="sharedMesh"/> and rebuilds only when the mesh
-/// changes (<see cref="Mesh.MarkChanged"/>, or new vertex or triangle arrays). For trigger volumes the
-/// collider is the box around the mesh, turned with the node.
+/// refits its hierarchy to it when the pose moved (a garment hanging still costs nothing); otherwise it uses
+/// <see cref="sharedMesh"/> and rebuilds only when the mesh changes (<see cref="Mesh.MarkChanged"/>, or new vertex
+/// or triangle arrays). For trigger volumes the collider is the box around the mesh, turned with the node.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -31,6 +31,7 @@ public sealed class MeshCollider : Collider
     [DoNotCopy] Mesh? posed;              // the mesh the pose source writes into
     [DoNotCopy] IMeshPoseSource? posedBy;
     [DoNotCopy] int posedFrame = -1;
+    [DoNotCopy] int posedVersion = -1;    // the posed mesh's version the hierarchy was fitted to
     [DoNotCopy] string? lastProblem;
 
     public override Bounds Bounds
@@ -114,6 +115,8 @@ public sealed class MeshCollider : Collider
         var texture = posed.Uv.Length > 0 ? posed.Uv : sharedMesh?.Uv ?? Array.Empty<Vector2>();
         if (bvh != null && ReferenceEquals(builtFrom, posed) && bvh.Matches(triangles, vertices.Length))
         {
+            // The same arrays at the same version hold the pose the hierarchy already fits.
+            if (posed.Version == posedVersion && ReferenceEquals(builtVertices, vertices) && ReferenceEquals(builtTriangles, triangles)) return bvh;
             bvh.Refit(vertices);
             builtVertices = vertices;
             builtTriangles = triangles;
@@ -123,6 +126,7 @@ public sealed class MeshCollider : Collider
         {
             Rebuild(posed, vertices, triangles, texture);
         }
+        posedVersion = posed.Version;
         return bvh;
     }
 

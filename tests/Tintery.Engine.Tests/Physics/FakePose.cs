@@ -19,6 +19,9 @@ public sealed class FakePose : IMeshPoseSource
     /// <summary>Writes positions only, as a cheap source may.</summary>
     public bool WriteOnlyPositions { get; set; }
 
+    /// <summary>Marks each pose it writes, as the contract asks; off, it writes in place and says nothing.</summary>
+    public bool MarksChanges { get; set; } = true;
+
     public int Bakes { get; private set; }
 
     public Vector3[]? LastBaked { get; private set; }
@@ -29,6 +32,7 @@ public sealed class FakePose : IMeshPoseSource
         if (into.Vertices.Length != rest.Vertices.Length) into.Vertices = new Vector3[rest.Vertices.Length];
         for (int i = 0; i < rest.Vertices.Length; i++) into.Vertices[i] = Deform(rest.Vertices[i]);
         LastBaked = into.Vertices;
+        if (MarksChanges) into.MarkPoseChanged();
         if (WriteOnlyPositions) return;
         into.Triangles = Triangles ?? rest.Triangles;
         into.Uv = rest.Uv;

@@ -130,6 +130,30 @@ public sealed class MeshColliderTests : IDisposable
     }
 
     [Fact]
+    public void A_pose_moved_in_place_is_refitted_and_one_at_rest_keeps_its_fit()
+    {
+        var collider = test.MeshCollider("garment", null);
+        var pose = new FakePose(TestMeshes.Quad());
+        collider.poseSource = pose;
+        var there = new Ray(new Vector3(0.5f, -0.5f, -5), Vector3.UnitZ);
+        var moved = new Ray(new Vector3(5.5f, -0.5f, -5), Vector3.UnitZ);
+        Assert.True(test.Physics.Raycast(there, out _));
+
+        // The same arrays, new values, marked: the hierarchy must follow or the ray misses its bounds.
+        pose.Deform = p => p + new Vector3(5, 0, 0);
+        test.Step();
+        Assert.True(test.Physics.Raycast(moved, out var hit));
+        Assert.Equal(5f, hit.Distance, 5);
+        Assert.False(test.Physics.Raycast(there, out _));
+
+        // At rest the pose is baked again each frame but left unmarked: still found where it is.
+        pose.MarksChanges = false;
+        test.Step();
+        Assert.True(test.Physics.Raycast(moved, out _));
+        Assert.False(test.Physics.Raycast(there, out _));
+    }
+
+    [Fact]
     public void A_pose_that_changes_its_triangles_is_rebuilt()
     {
         var collider = test.MeshCollider("garment", null);
