@@ -64,9 +64,7 @@ public sealed class Brush : Component
     {
         if (Manager.isGameWin || !canUpdate) return;
         var pointer = World.Pointer;
-        if (pointer.GetButtonDown() && mcamera != null
-            && World.Physics.Raycast(mcamera.ScreenPointToRay(pointer.Position), out var hit)
-            && ReferenceEquals(hit.Node, Node))
+        if (LevelInput.PressedOn(World, mcamera, Node, out var hit))
             OnPress(hit.Point);
         if (pointer.GetButtonUp()) OnRelease();
         MoveModel();

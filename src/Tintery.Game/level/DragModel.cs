@@ -32,7 +32,7 @@ public sealed class DragModel : Component
     {
         if (GameManager.getInstance()!.isGameWin) return;
         var pointer = World.Pointer;
-        if (pointer.GetButtonDown() && LevelInput.TryHitUnderPointer(World, out var hit) && child != null && ReferenceEquals(hit.Node, child))
+        if (LevelInput.PressedOn(World, World.Rendering.MainCamera, child, out _))
         {
             canDrag = true;
             lastMousePos = LevelInput.PointerPosition(World);

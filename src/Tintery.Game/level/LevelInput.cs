@@ -23,6 +23,16 @@ internal static class LevelInput
         return camera != null && world.Physics.Raycast(camera.ScreenPointToRay(world.Pointer.Position), out hit);
     }
 
+    /// <summary>Did the pointer go down this frame with <paramref name="node"/> the nearest collider under it, seen through <paramref name="camera"/>?</summary>
+    public static bool PressedOn(World world, Engine.Rendering.Camera? camera, Node? node, out RaycastHit hit)
+    {
+        hit = default;
+        var pointer = world.Pointer;
+        return pointer.GetButtonDown() && camera != null && node != null
+            && world.Physics.Raycast(camera.ScreenPointToRay(pointer.Position), out hit)
+            && ReferenceEquals(hit.Node, node);
+    }
+
     /// <summary>
     /// Moves a node with the pointer: its screen point through <paramref name="camera"/> plus the pointer's
     /// movement, turned back into a world point; the node takes its x and y and keeps its world z.

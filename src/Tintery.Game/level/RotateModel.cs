@@ -16,7 +16,7 @@ public sealed class RotateModel : Component
     protected override void OnUpdate()
     {
         var pointer = World.Pointer;
-        if (pointer.GetButtonDown() && LevelInput.TryHitUnderPointer(World, out var hit) && rotateChild != null && ReferenceEquals(hit.Node, rotateChild))
+        if (LevelInput.PressedOn(World, World.Rendering.MainCamera, rotateChild, out _))
         {
             canDrag = true;
             touchStartX = pointer.Position.X;

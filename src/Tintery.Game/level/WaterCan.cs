@@ -76,9 +76,7 @@ public sealed class WaterCan : Component
     {
         if (Manager.isGameWin || !canUpdate) return;
         var pointer = World.Pointer;
-        if (pointer.GetButtonDown() && mcamera != null
-            && World.Physics.Raycast(mcamera.ScreenPointToRay(pointer.Position), out var hit)
-            && ReferenceEquals(hit.Node, Node))
+        if (LevelInput.PressedOn(World, mcamera, Node, out _))
             OnPress();
         if (pointer.GetButtonUp()) OnRelease();
         MoveModel();
