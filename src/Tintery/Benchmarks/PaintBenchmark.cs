@@ -81,13 +81,23 @@ public static class PaintBenchmark
         var copyTarget = rendering.Pool.GetTemporary(1024, 1024, 24);
         var replace = new Material(rendering.Shaders.Find("My/Replace")!);
 
-        // Aim at points of the garment's own surface, so every stroke lands.
+        // The can and the stamp cast along +z from where the player holds them in front of the garment; spread the
+        // strokes evenly over the garment as seen along that axis, as dragging a tool across it does, and keep only
+        // rays that land.
+        var reach = Bounds.Enclosing(mesh.Vertices.Select(v => Vector3.Transform(v, skinned.Node.LocalToWorld)).ToArray());
+        int clothMask = world.Layers.GetMask("Cloth");
         var random = new Random(7);
-        var surface = mesh.Vertices;
         Ray Aim()
         {
-            var target = Vector3.Transform(surface[random.Next(surface.Length)], skinned.Node.LocalToWorld);
-            return new Ray(cameraNode.Position, target - cameraNode.Position);
+            while (true)
+            {
+                var origin = new Vector3(
+                    float.Lerp(reach.Min.X, reach.Max.X, random.NextSingle()),
+                    float.Lerp(reach.Min.Y, reach.Max.Y, random.NextSingle()),
+                    reach.Min.Z - 1f);
+                var ray = new Ray(origin, Vector3.UnitZ);
+                if (world.Physics.Raycast(ray, out _, float.PositiveInfinity, clothMask)) return ray;
+            }
         }
 
         var sprayMs = new List<double>();
