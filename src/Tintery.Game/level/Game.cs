@@ -212,7 +212,7 @@ public sealed class Game : Component
         Screen.SetActive(false);
         var manager = Manager;
         manager.gameClothId = playerDo.clothId;
-        manager.gameClothTexture = cloth!.GetComponent<GameCloth>()!.skinnedMesh!.Material.MainTexture;
+        manager.KeepResult(cloth!.GetComponent<GameCloth>()!.skinnedMesh!.Material.MainTexture);
         manager.isGameWin = true;
         manager.completeTaskCount = GetTaskCompleteCount();
         manager.completeTaskRate = (float)manager.completeTaskCount / (gameData.colorsIndex.Count + 1);

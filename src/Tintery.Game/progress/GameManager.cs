@@ -42,6 +42,19 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     static PlayerData Record => PlayerDataManager.playerData;
 
+    /// <summary>
+    /// Records an order's painted garment as <see cref="gameClothTexture"/>. The result it replaces goes back to the
+    /// render target pool: the customer who wore it has left before the next order is played, so no garment shows it
+    /// any more, and without this every order would keep a 1024 x 1024 target for good. A template's own texture (the
+    /// result of a garment left unpainted) is not the pool's and stays.
+    /// </summary>
+    public void KeepResult(Texture? result)
+    {
+        if (gameClothTexture is RenderTexture previous && !ReferenceEquals(previous, result))
+            World.Rendering.Pool.ReleaseTemporary(previous);
+        gameClothTexture = result;
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();

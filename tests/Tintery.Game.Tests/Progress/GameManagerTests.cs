@@ -25,6 +25,28 @@ public sealed class GameManagerTests : IDisposable
     static PlayerData Data => PlayerDataManager.playerData;
 
     [Fact]
+    public void A_new_result_gives_the_one_it_replaces_back_to_the_pool_but_never_a_templates_texture()
+    {
+        var pool = t.World.Rendering.Pool;
+        var first = pool.GetTemporary(16, 16);
+        var second = pool.GetTemporary(16, 16);
+        var template = new Engine.Rendering.Texture2D(4, 4);
+
+        gm.KeepResult(first);
+        gm.KeepResult(first); // the same result again is still in use
+        Assert.Equal(2, pool.InUseCount);
+
+        gm.KeepResult(second);
+        Assert.Same(second, gm.gameClothTexture);
+        Assert.Equal(1, pool.InUseCount);
+
+        gm.KeepResult(template);
+        gm.KeepResult(null);
+        Assert.Equal(0, pool.InUseCount);
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
     public void Creation_generates_the_first_order_and_saves_it()
     {
         Assert.Equal(1, Data.task_cloth_id);

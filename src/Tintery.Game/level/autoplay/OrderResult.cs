@@ -9,6 +9,7 @@ public sealed class OrderResult
     public int CompleteTaskCount { get; init; }
     public float CompleteTaskRate { get; init; }
     public int ClothId { get; init; }
+    /// <summary>The painted garment; it goes back to the pool once the next order's result replaces it.</summary>
     public Texture? ClothTexture { get; init; }
     /// <summary>The garment's check mark in the task panel.</summary>
     public bool GarmentTicked { get; init; }
