@@ -93,6 +93,19 @@ internal sealed class MeshBvh
         return new MeshBvh(nodes, used, order, indices, positions);
     }
 
+    /// <summary>
+    /// A hierarchy of the same shape over another set of the same vertices (another garment cut from the same mesh):
+    /// the tree and the triangle order are shared, never changed after the build; the boxes are its own, fitted to
+    /// <paramref name="otherPositions"/>. Far cheaper than building again, and as sound: only the boxes depend on
+    /// where the vertices are.
+    /// </summary>
+    public MeshBvh CopyFor(Vector3[] otherPositions)
+    {
+        var copy = new MeshBvh((BvhNode[])nodes.Clone(), nodeCount, order, triangles, otherPositions);
+        copy.Refit(otherPositions);
+        return copy;
+    }
+
     /// <summary>True when this hierarchy was built for the same index list over as many vertices.</summary>
     public bool Matches(ReadOnlySpan<int> otherTriangles, int vertexCount) =>
         vertexCount == positions.Length

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
 using Tintery.Engine.Mathematics;
@@ -33,6 +34,9 @@ public sealed class MeshCollider : Collider
     [DoNotCopy] int posedFrame = -1;
     [DoNotCopy] int posedVersion = -1;    // the posed mesh's version the hierarchy was fitted to
     [DoNotCopy] string? lastProblem;
+
+    // Hierarchies by the shared mesh they were built for; only their shape is ever borrowed.
+    static readonly ConditionalWeakTable<Mesh, MeshBvh> Shapes = new();
 
     public override Bounds Bounds
     {
@@ -151,6 +155,20 @@ public sealed class MeshCollider : Collider
             return;
         }
         lastProblem = null;
-        bvh = MeshBvh.Build(vertices, triangles.AsSpan(0, whole));
+        bvh = ShapeFor(vertices, triangles.AsSpan(0, whole));
+    }
+
+    /// <summary>
+    /// A hierarchy for these triangles: a copy of the one built for another collider on the same shared mesh when
+    /// it has the same triangles (every garment of a kind, each picked afresh), else a new one.
+    /// </summary>
+    MeshBvh ShapeFor(Vector3[] vertices, ReadOnlySpan<int> triangles)
+    {
+        var key = sharedMesh;
+        if (key != null && Shapes.TryGetValue(key, out var shape) && shape.Matches(triangles, vertices.Length))
+            return shape.CopyFor(vertices);
+        var built = MeshBvh.Build(vertices, triangles);
+        if (key != null) Shapes.AddOrUpdate(key, built);
+        return built;
     }
 }

@@ -99,6 +99,38 @@ public sealed class MeshColliderTests : IDisposable
     }
 
     [Fact]
+    public void Garments_cut_from_one_mesh_share_the_hierarchys_shape_but_each_fits_its_own_pose()
+    {
+        var mesh = TestMeshes.RandomSoup(2000, seed: 5);
+        var first = test.MeshCollider("first", mesh);
+        var second = test.MeshCollider("second", mesh, new Vector3(0.3f, 0.2f, 0));
+        var firstPose = new FakePose(mesh) { Deform = p => p * 1.1f };
+        var secondPose = new FakePose(mesh) { Deform = p => p + 0.25f * new Vector3(MathF.Sin(4 * p.Y), 0, MathF.Cos(3 * p.X)) };
+        first.poseSource = firstPose;
+        second.poseSource = secondPose;
+        var random = new Random(3);
+
+        int Check(MeshCollider collider, MeshCollider other, FakePose pose)
+        {
+            other.Enabled = false; // only this one in the way of the rays
+            _ = collider.Bounds;
+            int hits = CompareWithBruteForce(collider, pose.LastBaked!, random, rays: 300);
+            other.Enabled = true;
+            return hits;
+        }
+
+        int hits = Check(first, second, firstPose) + Check(second, first, secondPose);
+        // The first garment moves on while the second hangs still (its pose unmarked, its fit kept): the second's
+        // boxes must stay fitted to its own pose, not follow the first's.
+        secondPose.MarksChanges = false;
+        firstPose.Deform = p => p * 0.7f + new Vector3(0, 0.4f, 0);
+        test.Step();
+        hits += Check(first, second, firstPose) + Check(second, first, secondPose);
+
+        Assert.InRange(hits, 200, 1000);
+    }
+
+    [Fact]
     public void A_pose_source_is_followed_once_per_frame()
     {
         var mesh = TestMeshes.Quad();
@@ -338,7 +370,7 @@ public sealed class MeshColliderTests : IDisposable
             Assert.Equal(expected, actual);
             if (!expected) continue;
             hits++;
-            Assert.Equal(distance, hit.Distance, 3);
+            Assert.Equal(distance, hit.Distance, tolerance: 1e-3); // a tolerance: rounding both to places splits values a hair apart
             // Two triangles at one distance may be taken in either order; otherwise it must be the same one.
             if (hit.TriangleIndex != triangle)
                 Assert.True(BruteForce(world, triangles.Skip(hit.TriangleIndex * 3).Take(3).ToArray(), ray.Origin, ray.Direction, out double other, out _)
