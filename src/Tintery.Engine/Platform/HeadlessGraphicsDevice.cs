@@ -50,6 +50,8 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void ReadScreenPixels(Span<Color32> into) => into[..(ScreenWidth * ScreenHeight)].Clear();
 
+    public bool CopyTarget(RenderTexture source, RenderTexture destination) => false;
+
     public void GenerateMipmaps(RenderTexture target) { }
 
     public void EndRendering() { }

@@ -60,6 +60,12 @@ public interface IGraphicsDevice : IDisposable
     /// <summary>Copies the game view's pixels as drawn so far this frame, row 0 at the bottom.</summary>
     void ReadScreenPixels(Span<Color32> into);
 
+    /// <summary>
+    /// Copies every pixel of a render target into another of the same size and format on the GPU, drawing nothing
+    /// (and leaving the active target as it is); false when the device cannot, and the caller draws the copy.
+    /// </summary>
+    bool CopyTarget(RenderTexture source, RenderTexture destination);
+
     /// <summary>Builds the mipmap chain of a render target from its full-size level.</summary>
     void GenerateMipmaps(RenderTexture target);
 

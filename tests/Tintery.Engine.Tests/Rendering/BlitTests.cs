@@ -33,4 +33,29 @@ public sealed class BlitTests
         t.Rendering.Blit(target, copy);
         Assert.Equal(source.Pixels, t.Rendering.ReadPixels(copy));
     });
+
+    [GpuFact]
+    public void A_copy_between_like_targets_matches_a_drawn_copy_and_unlike_ones_are_still_drawn() => gpu.Run(t =>
+    {
+        using var source = Pattern();
+        using var target = new RenderTexture(source.Width, source.Height, 24);
+        t.Rendering.Blit(source, target);
+
+        // The same texels whether the device copies them straight across or a pass draws them.
+        using var copied = new RenderTexture(source.Width, source.Height, 24);
+        using var drawn = new RenderTexture(source.Width, source.Height, 24);
+        var drawnCopy = new Material(t.Rendering.Shaders.Find("Tintery/BlitCopy")!);
+        t.Rendering.Blit(target, copied);
+        t.Rendering.Blit(target, drawn, drawnCopy);
+        Assert.Equal(t.Rendering.ReadPixels(drawn), t.Rendering.ReadPixels(copied));
+        Assert.Equal(source.Pixels, t.Rendering.ReadPixels(copied));
+        Assert.Null(t.Rendering.ActiveTarget);
+
+        // Twice the size: no straight copy fits, so the blit stretches it as ever (each texel doubled).
+        using var larger = new RenderTexture(source.Width * 2, source.Height * 2, 0) { Filter = FilterMode.Point };
+        target.Filter = FilterMode.Point;
+        t.Rendering.Blit(target, larger);
+        var big = t.Rendering.ReadPixels(larger);
+        Assert.Equal(source.GetPixel(5, 3), big[(3 * 2 + 1) * larger.Width + 5 * 2 + 1]);
+    });
 }

@@ -148,6 +148,15 @@ internal sealed partial class RaylibGraphicsDevice
         gpu.AppliedWrap = texture.Wrap;
     }
 
+    public bool CopyTarget(RenderTexture source, RenderTexture destination)
+    {
+        if (source.Width != destination.Width || source.Height != destination.Height || source.Format != destination.Format) return false;
+        var from = TargetFor(source);
+        var to = TargetFor(destination);
+        RlglApi.DrawRenderBatchActive(); // raylib's batched draws into the source go first
+        return GlImageCopy.Copy(from.Id, to.Id, source.Width, source.Height);
+    }
+
     public void GenerateMipmaps(RenderTexture texture)
     {
         var gpu = TargetFor(texture);
