@@ -61,8 +61,9 @@ public interface IGraphicsDevice : IDisposable
     void ReadScreenPixels(Span<Color32> into);
 
     /// <summary>
-    /// Copies every pixel of a render target into another of the same size and format on the GPU, drawing nothing
-    /// (and leaving the active target as it is); false when the device cannot, and the caller draws the copy.
+    /// Copies every pixel of a render target into another on the GPU, drawing nothing (and leaving the active target
+    /// as it is); the caller has made sure the two match in size, format and colour space. False when the device
+    /// cannot, and the caller draws the copy.
     /// </summary>
     bool CopyTarget(RenderTexture source, RenderTexture destination);
 

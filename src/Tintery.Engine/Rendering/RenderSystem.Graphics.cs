@@ -65,7 +65,8 @@ public sealed partial class RenderSystem
         if (ReferenceEquals(source, destination))
             throw new ArgumentException("A blit cannot read the target it draws into; copy it to another target first.", nameof(destination));
         // A plain copy between like targets needs no drawing: the device moves the pixels straight across.
-        if (material == null && source is RenderTexture from && destination != null && from.Linear == destination.Linear
+        if (material == null && source is RenderTexture from && destination != null && from.Width == destination.Width
+            && from.Height == destination.Height && from.Format == destination.Format && from.Linear == destination.Linear
             && Device.CopyTarget(from, destination))
             return;
         var through = material ?? copyMaterial;

@@ -16,10 +16,12 @@ internal static class LevelInput
     }
 
     /// <summary>The nearest collider under the pointer, seen from the main camera.</summary>
-    public static bool TryHitUnderPointer(World world, out RaycastHit hit)
+    public static bool TryHitUnderPointer(World world, out RaycastHit hit) => TryHitUnderPointer(world, world.Rendering.MainCamera, out hit);
+
+    /// <summary>The nearest collider under the pointer, seen through <paramref name="camera"/>.</summary>
+    public static bool TryHitUnderPointer(World world, Engine.Rendering.Camera? camera, out RaycastHit hit)
     {
         hit = default;
-        var camera = world.Rendering.MainCamera;
         return camera != null && world.Physics.Raycast(camera.ScreenPointToRay(world.Pointer.Position), out hit);
     }
 
@@ -27,10 +29,7 @@ internal static class LevelInput
     public static bool PressedOn(World world, Engine.Rendering.Camera? camera, Node? node, out RaycastHit hit)
     {
         hit = default;
-        var pointer = world.Pointer;
-        return pointer.GetButtonDown() && camera != null && node != null
-            && world.Physics.Raycast(camera.ScreenPointToRay(pointer.Position), out hit)
-            && ReferenceEquals(hit.Node, node);
+        return world.Pointer.GetButtonDown() && node != null && TryHitUnderPointer(world, camera, out hit) && ReferenceEquals(hit.Node, node);
     }
 
     /// <summary>

@@ -9,6 +9,9 @@ internal static unsafe class GlLibrary
         : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
         : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
 
+    // Where GL hands out its functions past 1.1, by platform.
+    static readonly string[] Resolvers = { "wglGetProcAddress", "glXGetProcAddressARB" };
+
     // Loaded once and never unloaded: the addresses handed out must outlive the lookup (the window may have
     // loaded GL under another name, so ours can be the only hold on this one).
     static IntPtr library;
@@ -21,7 +24,7 @@ internal static unsafe class GlLibrary
     {
         if (library == IntPtr.Zero && !TryLoad()) return IntPtr.Zero;
         if (NativeLibrary.TryGetExport(library, function, out var export)) return export;
-        foreach (string resolver in new[] { "wglGetProcAddress", "glXGetProcAddressARB" })
+        foreach (string resolver in Resolvers)
         {
             if (!NativeLibrary.TryGetExport(library, resolver, out var resolve)) continue;
             var name = Marshal.StringToHGlobalAnsi(function);

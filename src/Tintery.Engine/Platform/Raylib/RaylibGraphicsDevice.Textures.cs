@@ -150,7 +150,6 @@ internal sealed partial class RaylibGraphicsDevice
 
     public bool CopyTarget(RenderTexture source, RenderTexture destination)
     {
-        if (source.Width != destination.Width || source.Height != destination.Height || source.Format != destination.Format) return false;
         var from = TargetFor(source);
         var to = TargetFor(destination);
         RlglApi.DrawRenderBatchActive(); // raylib's batched draws into the source go first
