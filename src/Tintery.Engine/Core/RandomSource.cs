@@ -9,6 +9,9 @@ public sealed class RandomSource
 
     public void Seed(int seed) => random = new Random(seed);
 
+    /// <summary>Draws from <paramref name="generator"/> from now on: tests script exact draws this way.</summary>
+    public void UseGenerator(Random generator) => random = generator;
+
     /// <summary>An integer in [min, max): min inclusive, max exclusive; min when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);

@@ -103,6 +103,25 @@ public sealed class GameManagerTests : IDisposable
         Assert.InRange((shapes["0,2"] + shapes["0,2,3"]) / (double)runs, 0.30, 0.38);
     }
 
+    // Draws in order: the garment's place, the step roll b, the print roll c.
+    [Theory]
+    [InlineData(32, 99, new[] { 0, 1 })]
+    [InlineData(33, 99, new[] { 0, 2 })]
+    [InlineData(66, 99, new[] { 0, 2 })]
+    [InlineData(67, 0, new[] { 0, 3 })]
+    [InlineData(0, 49, new[] { 0, 1, 3 })]
+    [InlineData(0, 50, new[] { 0, 1 })]
+    [InlineData(40, 49, new[] { 0, 2, 3 })]
+    [InlineData(40, 50, new[] { 0, 2 })]
+    public void Later_orders_split_their_steps_at_the_exact_rolls(int stepRoll, int printRoll, int[] steps)
+    {
+        Data.level = 7;
+        Data.in_day_index = 1;
+        t.World.Random.UseGenerator(new ScriptedRandom(0, stepRoll, printRoll));
+        gm.SetNewTaskData();
+        Assert.Equal(steps, Data.task_game_order);
+    }
+
     [Fact]
     public void Later_orders_in_a_day_draw_any_unlocked_garment()
     {
