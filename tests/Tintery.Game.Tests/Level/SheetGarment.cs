@@ -5,6 +5,7 @@ using Tintery.Engine.Mathematics;
 using Tintery.Engine.Physics;
 using Tintery.Engine.Rendering;
 using Tintery.Game.Level;
+using Tintery.Game.Tests.Fixtures;
 
 namespace Tintery.Game.Tests.Level;
 
@@ -63,31 +64,10 @@ internal static class SheetGarment
         return root;
     }
 
-    static Mesh Sheet(int grid)
-    {
-        int n = grid + 1;
-        var vertices = new Vector3[n * n];
-        var uv = new Vector2[n * n];
-        var weights = new BoneWeight[n * n];
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float fx = (float)x / grid, fy = (float)y / grid;
-                vertices[y * n + x] = new Vector3((fx - 0.5f) * 2f * HalfWidth, Bottom + fy * (Top - Bottom), -0.05f);
-                uv[y * n + x] = new Vector2(fx, fy);
-                weights[y * n + x] = BoneWeight.Single(fy < 0.6f ? 0 : 1);
-            }
-        var tris = new List<int>();
-        for (int y = 0; y < grid; y++)
-            for (int x = 0; x < grid; x++)
-            {
-                int a = y * n + x, b = a + 1, c = a + n, d = c + 1;
-                tris.AddRange([a, c, b, b, c, d]);
-            }
-        var bindPoses = new[] { Matrix4x4.CreateTranslation(0f, -0.95f, 0f), Matrix4x4.CreateTranslation(0f, -1.2f, 0f) };
-        var mesh = new Mesh("sheet") { Vertices = vertices, Uv = uv, Triangles = tris.ToArray(), BoneWeights = weights, BindPoses = bindPoses };
-        mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
-        return mesh;
-    }
+    static Mesh Sheet(int grid) => SheetMesh.Build(grid,
+        (fx, fy) => new Vector3((fx - 0.5f) * 2f * HalfWidth, Bottom + fy * (Top - Bottom), -0.05f),
+        (fx, fy) => new Vector2(fx, fy),
+        (_, fy) => fy < 0.6f ? 0 : 1,
+        [Matrix4x4.CreateTranslation(0f, -0.95f, 0f), Matrix4x4.CreateTranslation(0f, -1.2f, 0f)],
+        frontTowardsMinusZ: false);
 }

@@ -4,6 +4,7 @@ using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Physics;
 using Tintery.Engine.Rendering;
+using Tintery.Game.Tests.Fixtures;
 
 namespace Tintery.Game.Tests.Paint;
 
@@ -59,40 +60,12 @@ internal sealed class PaintRig
         return root;
     }
 
-    static Mesh Sheet(int grid)
-    {
-        int n = grid + 1;
-        var vertices = new Vector3[n * n];
-        var uv = new Vector2[n * n];
-        var weights = new BoneWeight[n * n];
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float fx = (float)x / grid, fy = (float)y / grid;
-                vertices[y * n + x] = new Vector3(fx - 0.5f, fy - 0.5f, 0f);
-                uv[y * n + x] = new Vector2(0.1f + 0.8f * fx, 0.1f + 0.8f * fy);
-                weights[y * n + x] = BoneWeight.Single(0);
-            }
-        var tris = new List<int>();
-        for (int y = 0; y < grid; y++)
-            for (int x = 0; x < grid; x++)
-            {
-                int a = y * n + x, b = a + 1, c = a + n, d = c + 1;
-                tris.AddRange(new[] { a, b, c, b, d, c }); // counter-clockwise seen from the camera: facing it
-            }
-        var mesh = new Mesh
-        {
-            Name = "sheet",
-            Vertices = vertices,
-            Uv = uv,
-            Triangles = tris.ToArray(),
-            BoneWeights = weights,
-            BindPoses = new[] { Matrix4x4.Identity },
-        };
-        mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
-        return mesh;
-    }
+    static Mesh Sheet(int grid) => SheetMesh.Build(grid,
+        (fx, fy) => new Vector3(fx - 0.5f, fy - 0.5f, 0f),
+        (fx, fy) => new Vector2(0.1f + 0.8f * fx, 0.1f + 0.8f * fy),
+        (_, _) => 0,
+        [Matrix4x4.Identity],
+        frontTowardsMinusZ: true);
 
     /// <summary>The texel of the garment texture at a point of the sheet (x, y in -0.5..0.5).</summary>
     public static (int X, int Y) TexelAt(float x, float y) =>
