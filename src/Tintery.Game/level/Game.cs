@@ -203,15 +203,29 @@ public sealed class Game : Component
         Screen.CheckTask();
     }
 
+    /// <summary>True once the level is on its way out, finished or left with the exit button.</summary>
+    public bool IsLeaving { get; private set; }
+
+    /// <summary>Claims the one way out of the level; false when it is already being left, so an order that is
+    /// left with the exit button is never scored as well (and the other way round).</summary>
+    public bool TryLeave()
+    {
+        if (IsLeaving) return false;
+        IsLeaving = true;
+        return true;
+    }
+
     /// <summary>The next step, or the end of the order after the last one.</summary>
     public void NextStep()
     {
+        if (IsLeaving) return;
         gameIndex++;
         if (gameIndex < gameData.orders.Count)
         {
             SetGameByOrder();
             return;
         }
+        TryLeave();
         Log.Info("win");
         Interstitial.ShowInsert();
         Screen.SetActive(false);

@@ -297,8 +297,10 @@ public sealed class GameUI : Component
                 if (insertVideoCount % 2 == 0) Interstitial.ShowInsert();
             }
             await HideScroll();
-            if (!this) return;
-            Controller.NextStep();
+            // The exit button may have been pressed while the strip slid out: the level ends once, by the first.
+            // When frames outran the clock the level may even be gone by now.
+            if (!this || Manager.game is not { } level || !level || level.IsLeaving) return;
+            level.NextStep();
             _nextBtn!.SetActive(false);
         }
         finally
@@ -310,6 +312,7 @@ public sealed class GameUI : Component
     public void btnOf_exitBtn()
     {
         Log.Info("click _exitBtn btn");
+        if (!Controller.TryLeave()) return;
         UIManager.getInstance()!.loadingUI!.ExitGame();
         Node.SetActive(false);
         if (gameOrder == GameOrder.选衣服) Interstitial.ShowInsert();

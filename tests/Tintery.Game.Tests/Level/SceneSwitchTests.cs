@@ -58,4 +58,44 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.Contains("exit game", rig.T.Infos);
         Assert.True(rig.Level.IsDestroyed); // the level went with its scene
     }
+
+    [Fact]
+    public void Exit_pressed_while_the_last_next_slides_out_leaves_the_level_once_unscored()
+    {
+        rig.EnterWithGarment(1, [GameOrder.喷漆], []);
+        rig.Next(); // into the spray step, the last one
+        rig.Screen.btnOf_nextBtn();
+        rig.Step(3); // the strip is sliding out
+        rig.Screen.btnOf_exitBtn();
+        // Frames that outrun the clock: the empty scene comes in while the slide-out still waits.
+        rig.StepUntil(() => rig.Screens.startScreen!.ActiveSelf, "the way back");
+        rig.StepFor(0.6);
+
+        Assert.False(rig.Manager.isGameWin);
+        Assert.DoesNotContain("win", rig.T.Infos);
+        Assert.Single(rig.T.Infos, line => line == "exit game");
+        var errors = ErrorsBeyondTheAtlas().ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void Exit_after_the_last_step_was_confirmed_changes_nothing()
+    {
+        rig.EnterWithGarment(1, [GameOrder.喷漆], []);
+        rig.Next();
+        rig.Next(); // the order is scored and the way back begins
+        Assert.True(rig.Manager.isGameWin);
+        rig.Screen.btnOf_exitBtn();
+        rig.StepUntil(() => rig.Screens.startScreen!.ActiveSelf, "the way back");
+        rig.StepFor(0.3);
+
+        Assert.True(rig.Manager.isGameWin);
+        Assert.Single(rig.T.Infos, line => line == "exit game");
+        var errors = ErrorsBeyondTheAtlas().ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    // The rig draws no icon atlas, so the screens report its sprites missing; anything else is a fault.
+    IEnumerable<string> ErrorsBeyondTheAtlas() =>
+        rig.T.Errors.Where(e => !e.Contains("Missing asset 'Icon'") && !e.Contains("没有找到图集Icon中"));
 }
