@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tintery.Engine.Core;
+using Tintery.Engine.UI;
 using Tintery.Engine.Logging;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
@@ -18,6 +20,43 @@ public sealed class UIManager : Singleton<UIManager>
     public Loading? loadingUI;
     /// <summary>The screen shown between orders, with the button that starts the order in the record.</summary>
     public Node? startScreen;
+    public Node? moneyBox;
+    /// <summary>The money amount inside <see cref="moneyBox"/>.</summary>
+    public Text? moneyLab;
+    /// <summary>The celebration shown for a while after a finished order.</summary>
+    public Node? completeEffect;
+
+    public const float CompleteEffectSeconds = 4f;
+
+    protected override void OnStart() => UpdateMoney();
+
+    public void UpdateMoney()
+    {
+        if (moneyLab != null) moneyLab.Value = PlayerDataManager.playerData.money.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowMoneyBox(bool show) => moneyBox?.SetActive(show);
+
+    /// <summary>Adds (or, negative, takes) money, saves the record and shows the new total. Spenders check
+    /// <see cref="IsMoneyEnough"/> first.</summary>
+    public void AddMoney(int count)
+    {
+        PlayerDataManager.playerData.money += count;
+        PlayerDataManager.Save();
+        UpdateMoney();
+    }
+
+    public bool IsMoneyEnough(int count) => PlayerDataManager.playerData.money >= count;
+
+    /// <summary>Runs on its own: callers do not wait for it.</summary>
+    public async void ShowCompleteEffect()
+    {
+        var effect = completeEffect;
+        if (effect == null) return;
+        effect.SetActive(true);
+        await new DoDelaySecond(CompleteEffectSeconds);
+        if (effect) effect.SetActive(false);
+    }
 
     /// <summary>Back from a level: the shop floor's music and the start screen again.</summary>
     public void OnExitGame()
