@@ -5,6 +5,7 @@ using Tintery.Engine.Platform;
 using Tintery.Engine.Storage;
 using Tintery.Game;
 using Tintery.Game.Level.Autoplay;
+using Tintery.Platform.Raylib;
 
 LaunchOptions options;
 try
@@ -42,7 +43,7 @@ try
     platform.OpenWindow(new WindowOptions("Tintery", 540, 960, AntiAliasing: options.AntiAliasing));
     var world = new World(settings, platform, options.Seed);
     world.MakeCurrent();
-    using var audio = RaylibAudioDevice.OpenOrSilent(() => world.Clock.RealTime);
+    using var audio = platform.OpenAudioDevice(() => world.Clock.RealTime);
     world.Audio.UseDevice(audio);
     GameSetup.Install(world, new GameOptions(options.Language, options.Autoplay, options.Autoplay ? options.Screenshot : null));
     world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay ? "level" : GameSetup.FirstScene));

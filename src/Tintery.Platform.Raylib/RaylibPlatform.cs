@@ -1,11 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Tintery.Engine.Audio;
 using Tintery.Engine.Input;
 using Tintery.Engine.Logging;
+using Tintery.Engine.Platform;
+using Tintery.Engine.Rendering;
+using Tintery.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>
 /// A native window through raylib. The game view keeps its aspect and is letterboxed inside the window;
@@ -32,11 +36,9 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
 
     public double Now => clock.Elapsed.TotalSeconds;
 
-    /// <summary>Colour of the bars around the view.</summary>
-    public Color Letterbox { get; set; } = new(24, 20, 28, 255);
-
-    /// <summary>Colour the view is cleared to before drawing.</summary>
-    public Color Clear { get; set; } = new(250, 236, 226, 255);
+    // Colours of the bars around the view and of the view before drawing.
+    static readonly Color Letterbox = new(24, 20, 28, 255);
+    static readonly Color Clear = new(250, 236, 226, 255);
 
     public void OpenWindow(WindowOptions options)
     {
@@ -132,6 +134,12 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
             RL.UnloadImage(image);
         }
     }
+
+    public IGraphicsDevice CreateGraphicsDevice() => new RaylibGraphicsDevice(this);
+
+    public IUiPainter CreateUiPainter(IGraphicsDevice device) => new RaylibUiPainter(this, device);
+
+    public IAudioDevice OpenAudioDevice(Func<double> now) => RaylibAudioDevice.OpenOrSilent(now);
 
     public void WaitForNextFrame(double frameStart)
     {

@@ -1,10 +1,11 @@
 using Raylib_cs;
 using Tintery.Engine.Logging;
+using Tintery.Engine.Platform;
 using Tintery.Engine.UI;
 using RL = Raylib_cs.Raylib;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>
 /// raylib fonts rasterized at the exact pixel sizes the UI draws at, so text is crisp at any window size.

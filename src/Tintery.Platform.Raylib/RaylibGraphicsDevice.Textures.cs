@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tintery.Engine.Logging;
 using Tintery.Engine.Mathematics;
+using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using EngineColor = Tintery.Engine.Mathematics.Color;
 using RL = Raylib_cs.Raylib;
@@ -8,7 +9,7 @@ using RlglApi = Raylib_cs.Rlgl;
 using EngineTexture2D = Tintery.Engine.Rendering.Texture2D;
 using TextureWrap = Tintery.Engine.Rendering.TextureWrap;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 internal sealed partial class RaylibGraphicsDevice
 {

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Tintery.Engine.Platform;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>The current OpenGL context's renderer string (GL_RENDERER), which raylib does not hand out.</summary>
 internal static unsafe class GlRendererName

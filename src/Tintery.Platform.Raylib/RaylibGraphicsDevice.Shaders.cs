@@ -2,10 +2,11 @@ using System.Numerics;
 using Raylib_cs;
 using Material = Tintery.Engine.Rendering.Material;
 using Shader = Tintery.Engine.Rendering.Shader;
+using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 internal sealed partial class RaylibGraphicsDevice
 {

@@ -1,4 +1,6 @@
-namespace Tintery.Engine.Platform;
+using Tintery.Engine.Platform;
+
+namespace Tintery.Platform.Raylib;
 
 /// <summary>
 /// Ties GL objects to the engine object that uses them. When the engine object is collected without being freed,

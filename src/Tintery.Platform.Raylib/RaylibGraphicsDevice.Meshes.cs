@@ -1,9 +1,10 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 internal sealed partial class RaylibGraphicsDevice
 {

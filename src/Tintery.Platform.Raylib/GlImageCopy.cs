@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Tintery.Engine.Platform;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>
 /// glCopyImageSubData (OpenGL 4.3, or ARB_copy_image before it): one texture's pixels copied into another's on

@@ -1,6 +1,7 @@
+using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>The OpenGL enumerants rlgl takes as plain integers.</summary>
 internal static class GlConstants
