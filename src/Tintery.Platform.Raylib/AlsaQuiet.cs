@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Tintery.Engine.Platform;
 
 namespace Tintery.Platform.Raylib;
 

@@ -1,4 +1,3 @@
-using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 
 namespace Tintery.Platform.Raylib;

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Tintery.Engine.Platform;
 
 namespace Tintery.Platform.Raylib;
 

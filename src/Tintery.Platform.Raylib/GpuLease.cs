@@ -1,5 +1,3 @@
-using Tintery.Engine.Platform;
-
 namespace Tintery.Platform.Raylib;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tintery.Engine.Platform;
 using RlglApi = Raylib_cs.Rlgl;
 
 namespace Tintery.Platform.Raylib;

@@ -1,5 +1,3 @@
-using Tintery.Engine.Platform;
-
 namespace Tintery.Platform.Raylib;
 
 /// <summary>GL objects the raylib device made for one engine object; freed on the main thread only.</summary>

@@ -1,4 +1,3 @@
-using Tintery.Engine.Platform;
 using RlglApi = Raylib_cs.Rlgl;
 
 namespace Tintery.Platform.Raylib;

@@ -1,4 +1,3 @@
-using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using RlglApi = Raylib_cs.Rlgl;
 

@@ -2,7 +2,6 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tintery.Engine.Audio;
 using Tintery.Engine.Logging;
-using Tintery.Engine.Platform;
 using RL = Raylib_cs.Raylib;
 
 namespace Tintery.Platform.Raylib;

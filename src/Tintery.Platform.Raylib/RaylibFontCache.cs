@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Tintery.Engine.Logging;
-using Tintery.Engine.Platform;
 using Tintery.Engine.UI;
 using RL = Raylib_cs.Raylib;
 using RlglApi = Raylib_cs.Rlgl;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using RlglApi = Raylib_cs.Rlgl;
 

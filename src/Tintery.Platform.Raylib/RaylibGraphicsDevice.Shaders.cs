@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Material = Tintery.Engine.Rendering.Material;
 using Shader = Tintery.Engine.Rendering.Shader;
-using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using RlglApi = Raylib_cs.Rlgl;
 

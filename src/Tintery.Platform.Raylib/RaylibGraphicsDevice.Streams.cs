@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using RlglApi = Raylib_cs.Rlgl;
 

@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Tintery.Engine.Logging;
 using Tintery.Engine.Mathematics;
-using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using EngineColor = Tintery.Engine.Mathematics.Color;
 using RL = Raylib_cs.Raylib;

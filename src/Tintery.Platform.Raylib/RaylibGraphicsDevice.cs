@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Raylib_cs;
-using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using EngineColor = Tintery.Engine.Mathematics.Color;
 using RL = Raylib_cs.Raylib;

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Tintery.Engine.Platform;
 using RL = Raylib_cs.Raylib;
 using RlglApi = Raylib_cs.Rlgl;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
 using EngineColor = Tintery.Engine.Mathematics.Color;
