@@ -18,6 +18,8 @@ namespace Tintery.Platform.Raylib;
 public sealed class RaylibPlatform : IPlatform, IPointerSource
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
+    // Presses and releases heard between frames; bounded, so a stalled window cannot pile them up.
+    readonly PointerQueue presses = new(capacity: 64);
     float aspect = 9f / 16f;
     bool open;
 
@@ -64,6 +66,10 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
         TargetFps = options.TargetFps;
         open = true;
         UpdateView();
+        presses.Clear();
+        KeepsQuickClicks = MouseButtonHook.TryInstall(OnMouseButton);
+        if (!KeepsQuickClicks)
+            Log.Info("Mouse buttons are read once a frame here: a click shorter than a frame can be lost");
         Log.Info($"Window {options.Width} x {options.Height} opened ({RL.GetMonitorCount()} monitor(s)) on {Renderer ?? "an unknown renderer"}, "
             + (multisampled ? "4x multisampled" : "not multisampled") + $" (--msaa {options.AntiAliasing.ToString().ToLowerInvariant()})");
     }
@@ -86,6 +92,12 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
     public bool Multisampled { get; private set; }
 
     public int TargetFps { get; set; } = 60;
+
+    /// <summary>
+    /// Whether every press and release between two frames reaches the pointer (see <see cref="MouseButtonHook"/>);
+    /// if not, the buttons are read once a frame and a click shorter than a frame is lost.
+    /// </summary>
+    public bool KeepsQuickClicks { get; private set; }
 
     public void BeginFrame()
     {
@@ -156,6 +168,19 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
 
     PointerState IPointerSource.Read()
     {
+        var live = Live();
+        live.Wheel = RL.GetMouseWheelMove();
+        return presses.Next(live);
+    }
+
+    // Called inside raylib's event poll, once per press or release, after raylib has taken it in.
+    void OnMouseButton(int button)
+    {
+        if (button <= (int)MouseButton.Middle) presses.Record(Live());
+    }
+
+    PointerState Live()
+    {
         var m = RL.GetMousePosition();
         var v = View;
         return new PointerState
@@ -164,7 +189,6 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
             Left = RL.IsMouseButtonDown(MouseButton.Left),
             Right = RL.IsMouseButtonDown(MouseButton.Right),
             Middle = RL.IsMouseButtonDown(MouseButton.Middle),
-            Wheel = RL.GetMouseWheelMove(),
         };
     }
 
@@ -178,6 +202,7 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
     {
         if (!open) return;
         open = false;
+        MouseButtonHook.Uninstall();
         RL.CloseWindow();
     }
 }
