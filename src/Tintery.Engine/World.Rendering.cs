@@ -1,4 +1,3 @@
-using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 
 namespace Tintery.Engine;
@@ -8,11 +7,10 @@ public sealed partial class World
     RenderSystem? rendering;
 
     /// <summary>
-    /// This world's rendering, made on first use with the graphics device that suits the platform (raylib with a
-    /// window, headless without) and hooked into <see cref="FramePhase.Render"/> then. A system that draws over the
+    /// This world's rendering, made on first use with the graphics device the platform makes, and hooked into <see cref="FramePhase.Render"/> then. A system that draws over the
     /// 3D view (the UI) touches this before adding itself, so it runs after.
     /// </summary>
-    public RenderSystem Rendering => rendering ??= new RenderSystem(this, GraphicsDeviceFactory.Create(Platform));
+    public RenderSystem Rendering => rendering ??= new RenderSystem(this, Platform.CreateGraphicsDevice());
 
     /// <summary>
     /// Starts this world's rendering on a device of one's choosing (tests, tools), with the game's shaders looked

@@ -5,6 +5,7 @@ using Tintery.Engine.Platform;
 using Tintery.Engine.Storage;
 using Tintery.Game;
 using Tintery.Game.Level.Autoplay;
+using Tintery.Platform.Raylib;
 
 LaunchOptions options;
 try
@@ -37,12 +38,13 @@ Directory.CreateDirectory(dataDir);
 Log.OpenFile(Path.Combine(dataDir, "tintery.log"));
 var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
 using var platform = new RaylibPlatform();
+World? started = null;
 try
 {
     platform.OpenWindow(new WindowOptions("Tintery", 540, 960, AntiAliasing: options.AntiAliasing));
-    var world = new World(settings, platform, options.Seed);
+    var world = started = new World(settings, platform, options.Seed);
     world.MakeCurrent();
-    using var audio = RaylibAudioDevice.OpenOrSilent(() => world.Clock.RealTime);
+    using var audio = platform.OpenAudioDevice(() => world.Clock.RealTime);
     world.Audio.UseDevice(audio);
     GameSetup.Install(world, new GameOptions(options.Language, options.Autoplay, options.Autoplay ? options.Screenshot : null));
     world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay ? "level" : GameSetup.FirstScene));
@@ -65,6 +67,8 @@ catch (Exception e)
 finally
 {
     try { settings.Save(); } catch (Exception e) { Log.Error(e, "Saving the settings failed"); }
+    // The assets' native handles go while the window (and its GL context) is still open.
+    try { started?.Assets.UnloadAll(); } catch (Exception e) { Log.Error(e, "Unloading the assets failed"); }
     Log.CloseFile();
     if (!keepData)
     {

@@ -5,7 +5,8 @@ namespace Tintery.Engine.Assets;
 /// <summary>
 /// Assets by path ("cloth/cloth7", "icon/Brush_3"): templates, textures, materials, clips, text, atlases.
 /// Content registers them at start-up, eagerly or as factories run on first load. The registry owns what
-/// it holds: <see cref="UnloadAll"/> disposes every disposable asset.
+/// it holds: adding over a path disposes the asset it held there, and <see cref="UnloadAll"/> (at shutdown,
+/// before the window closes) disposes every disposable asset. <see cref="Remove"/> hands an asset back undisposed.
 /// </summary>
 public sealed class AssetRegistry
 {
@@ -13,17 +14,30 @@ public sealed class AssetRegistry
     readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
+    /// <summary>Registers an asset; one already loaded at the path is replaced and disposed.</summary>
     public void Add(string path, object asset)
     {
+        Replace(path, asset);
         assets[path] = asset;
         factories.Remove(path);
     }
 
-    /// <summary>Registers a factory that makes the asset the first time it is loaded.</summary>
+    /// <summary>Registers a factory that makes the asset the first time it is loaded; one already loaded at the path is disposed.</summary>
     public void AddLazy(string path, Func<object> factory)
     {
+        Replace(path, null);
         assets.Remove(path);
         factories[path] = factory;
+    }
+
+    // A replaced asset has no owner left, so it goes now rather than leak its native handles; unless it is the
+    // newcomer itself or is still held under another path.
+    void Replace(string path, object? newcomer)
+    {
+        if (!assets.TryGetValue(path, out var old) || ReferenceEquals(old, newcomer) || old is not IDisposable d) return;
+        foreach (var (other, asset) in assets)
+            if (ReferenceEquals(asset, old) && other != path) return;
+        d.Dispose();
     }
 
     /// <summary>Forgets an asset without disposing it (its owner takes it back).</summary>

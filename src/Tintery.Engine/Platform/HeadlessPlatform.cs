@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using Tintery.Engine.Audio;
 using Tintery.Engine.Input;
+using Tintery.Engine.Rendering;
+using Tintery.Engine.UI;
 
 namespace Tintery.Engine.Platform;
 
@@ -37,6 +40,12 @@ public sealed class HeadlessPlatform : IPlatform
     public void BeginFrame() { }
 
     public bool EndFrame(string? screenshotPath = null) => false;
+
+    public IGraphicsDevice CreateGraphicsDevice() => new HeadlessGraphicsDevice(this);
+
+    public IUiPainter CreateUiPainter(IGraphicsDevice device) => NullUiPainter.Instance;
+
+    public IAudioDevice OpenAudioDevice(Func<double> now) => new SilentAudioDevice(now);
 
     public void WaitForNextFrame(double frameStart) { }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tintery.Engine.Core;
-using Tintery.Engine.Platform;
 
 namespace Tintery.Engine.UI;
 
@@ -20,7 +19,7 @@ public sealed partial class UiSystem
     {
         World = world;
         _ = world.Rendering; // made first, so its pass runs before ours and the UI draws over the 3D view
-        Painter = UiPainterFactory.Create(world);
+        Painter = world.Platform.CreateUiPainter(world.Rendering.Device);
         world.AddSystem(FramePhase.UiEvents, new UiEventPass(this));
         world.AddSystem(FramePhase.Render, new UiRenderPass(this));
     }

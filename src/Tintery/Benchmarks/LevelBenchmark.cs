@@ -8,6 +8,7 @@ using Tintery.Game;
 using Tintery.Game.Content.Scenes;
 using Tintery.Game.Level;
 using Tintery.Game.Level.Autoplay;
+using Tintery.Platform.Raylib;
 
 namespace Tintery.Benchmarks;
 

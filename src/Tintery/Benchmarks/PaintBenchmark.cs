@@ -13,6 +13,7 @@ using Tintery.Game.Content;
 using Tintery.Game.Content.Art;
 using Tintery.Game.Level;
 using Tintery.Game.Paint;
+using Tintery.Platform.Raylib;
 
 namespace Tintery.Benchmarks;
 

@@ -4,6 +4,7 @@ using Tintery.Engine.Mathematics;
 using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.Tests.Rendering.Support;
+using Tintery.Platform.Raylib;
 
 namespace Tintery.Engine.Tests.Rendering;
 

@@ -35,6 +35,52 @@ public class ButtonTests
         Assert.Equal(["a", "b"], clicks); // wandering off and back before the release still clicks
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Quick_clicks_between_two_frames_each_click_once(int quickClicks)
+    {
+        using var scene = new UiScene();
+        var button = scene.ButtonAt("start", Vector2.Zero, new Vector2(300, 120));
+        int clicks = 0;
+        button.Click += () => clicks++;
+
+        scene.Pointer.MoveTo(scene.ToView(new Vector2(540, 960)));
+        for (int i = 0; i < quickClicks; i++)
+        {
+            scene.Pointer.Press();
+            scene.Pointer.Release();
+        }
+        scene.Frame(2 * quickClicks + 2);
+
+        Assert.Equal(quickClicks, clicks);
+        Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
+    public void Quick_clicks_on_two_buttons_land_in_order_where_each_was_made()
+    {
+        using var scene = new UiScene();
+        var a = scene.ButtonAt("a", new Vector2(-240, 0), new Vector2(200, 200));
+        var b = scene.ButtonAt("b", new Vector2(240, 0), new Vector2(200, 200));
+        var clicks = new List<string>();
+        a.Click += () => clicks.Add("a");
+        b.Click += () => clicks.Add("b");
+
+        // All between two frames: the pointer is already on b by the time the first frame reads it.
+        foreach (var at in new[] { Left, Right, Left })
+        {
+            scene.Pointer.MoveTo(scene.ToView(at));
+            scene.Pointer.Press();
+            scene.Pointer.Release();
+        }
+        scene.Pointer.MoveTo(scene.ToView(Right));
+        scene.Frame(8);
+
+        Assert.Equal(["a", "b", "a"], clicks);
+    }
+
     [Fact]
     public void A_press_on_a_graphic_inside_a_button_clicks_the_button()
     {

@@ -6,7 +6,7 @@ namespace Tintery.Engine.UI;
 /// <summary>
 /// What the UI needs from a graphics backend, called in drawing order (later calls draw on top).
 /// Positions are view pixels, origin top-left; the UI has already applied canvas scale, node placement,
-/// press feedback and tints. <see cref="Platform.UiPainterFactory"/> picks the raylib painter with a window and <see cref="NullUiPainter"/> headless.
+/// press feedback and tints. The platform makes it: raylib's with a window, <see cref="NullUiPainter"/> headless.
 /// </summary>
 public interface IUiPainter
 {

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 using Tintery.Engine.Platform;
+using Tintery.Platform.Raylib;
 
 namespace Tintery.Engine.Tests.Rendering.Support;
 

@@ -19,7 +19,7 @@ internal sealed class RenderingTestWorld : IDisposable
         listener = (level, text) => { if (level == LogLevel.Error) lock (errors) errors.Add(text); };
         Log.Written += listener;
         if (device != null || shaderFolders.Length > 0)
-            World.StartRendering(device ?? GraphicsDeviceFactory.Create(platform), shaderFolders);
+            World.StartRendering(device ?? platform.CreateGraphicsDevice(), shaderFolders);
     }
 
     /// <summary>A world without a window, drawing through <paramref name="device"/> (the headless device by default).</summary>

@@ -4,7 +4,7 @@ using Tintery.Engine.UI;
 using RL = Raylib_cs.Raylib;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>
 /// raylib fonts rasterized at the exact pixel sizes the UI draws at, so text is crisp at any window size.

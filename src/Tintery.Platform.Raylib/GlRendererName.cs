@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>The current OpenGL context's renderer string (GL_RENDERER), which raylib does not hand out.</summary>
 internal static unsafe class GlRendererName

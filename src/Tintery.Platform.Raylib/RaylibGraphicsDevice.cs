@@ -5,7 +5,7 @@ using EngineColor = Tintery.Engine.Mathematics.Color;
 using RL = Raylib_cs.Raylib;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>
 /// The graphics device on raylib's rlgl layer (OpenGL 3.3). It draws with its own vertex arrays and uniforms,

@@ -1,4 +1,4 @@
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>
 /// Ties GL objects to the engine object that uses them. When the engine object is collected without being freed,

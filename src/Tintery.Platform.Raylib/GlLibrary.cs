@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>OpenGL entry points that raylib does not hand out, looked up in the system's GL library.</summary>
 internal static unsafe class GlLibrary

@@ -1,11 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Tintery.Engine.Audio;
 using Tintery.Engine.Input;
 using Tintery.Engine.Logging;
+using Tintery.Engine.Platform;
+using Tintery.Engine.Rendering;
+using Tintery.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>
 /// A native window through raylib. The game view keeps its aspect and is letterboxed inside the window;
@@ -14,6 +18,8 @@ namespace Tintery.Engine.Platform;
 public sealed class RaylibPlatform : IPlatform, IPointerSource
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
+    // Presses and releases heard between frames; bounded, so a stalled window cannot pile them up.
+    readonly PointerQueue presses = new(capacity: 64);
     float aspect = 9f / 16f;
     bool open;
 
@@ -32,11 +38,9 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
 
     public double Now => clock.Elapsed.TotalSeconds;
 
-    /// <summary>Colour of the bars around the view.</summary>
-    public Color Letterbox { get; set; } = new(24, 20, 28, 255);
-
-    /// <summary>Colour the view is cleared to before drawing.</summary>
-    public Color Clear { get; set; } = new(250, 236, 226, 255);
+    // Colours of the bars around the view and of the view before drawing.
+    static readonly Color Letterbox = new(24, 20, 28, 255);
+    static readonly Color Clear = new(250, 236, 226, 255);
 
     public void OpenWindow(WindowOptions options)
     {
@@ -62,6 +66,10 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
         TargetFps = options.TargetFps;
         open = true;
         UpdateView();
+        presses.Clear();
+        KeepsQuickClicks = MouseButtonHook.TryInstall(OnMouseButton);
+        if (!KeepsQuickClicks)
+            Log.Info("Mouse buttons are read once a frame here: a click shorter than a frame can be lost");
         Log.Info($"Window {options.Width} x {options.Height} opened ({RL.GetMonitorCount()} monitor(s)) on {Renderer ?? "an unknown renderer"}, "
             + (multisampled ? "4x multisampled" : "not multisampled") + $" (--msaa {options.AntiAliasing.ToString().ToLowerInvariant()})");
     }
@@ -84,6 +92,12 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
     public bool Multisampled { get; private set; }
 
     public int TargetFps { get; set; } = 60;
+
+    /// <summary>
+    /// Whether every press and release between two frames reaches the pointer (see <see cref="MouseButtonHook"/>);
+    /// if not, the buttons are read once a frame and a click shorter than a frame is lost.
+    /// </summary>
+    public bool KeepsQuickClicks { get; private set; }
 
     public void BeginFrame()
     {
@@ -133,6 +147,12 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
         }
     }
 
+    public IGraphicsDevice CreateGraphicsDevice() => new RaylibGraphicsDevice(this);
+
+    public IUiPainter CreateUiPainter(IGraphicsDevice device) => new RaylibUiPainter(this, device);
+
+    public IAudioDevice OpenAudioDevice(Func<double> now) => RaylibAudioDevice.OpenOrSilent(now);
+
     public void WaitForNextFrame(double frameStart)
     {
         if (TargetFps <= 0) return;
@@ -148,6 +168,19 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
 
     PointerState IPointerSource.Read()
     {
+        var live = Live();
+        live.Wheel = RL.GetMouseWheelMove();
+        return presses.Next(live);
+    }
+
+    // Called inside raylib's event poll, once per press or release, after raylib has taken it in.
+    void OnMouseButton(int button)
+    {
+        if (button <= (int)MouseButton.Middle) presses.Record(Live());
+    }
+
+    PointerState Live()
+    {
         var m = RL.GetMousePosition();
         var v = View;
         return new PointerState
@@ -156,7 +189,6 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
             Left = RL.IsMouseButtonDown(MouseButton.Left),
             Right = RL.IsMouseButtonDown(MouseButton.Right),
             Middle = RL.IsMouseButtonDown(MouseButton.Middle),
-            Wheel = RL.GetMouseWheelMove(),
         };
     }
 
@@ -170,6 +202,7 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
     {
         if (!open) return;
         open = false;
+        MouseButtonHook.Uninstall();
         RL.CloseWindow();
     }
 }

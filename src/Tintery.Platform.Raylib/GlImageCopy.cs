@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>
 /// glCopyImageSubData (OpenGL 4.3, or ARB_copy_image before it): one texture's pixels copied into another's on

@@ -5,7 +5,7 @@ using Shader = Tintery.Engine.Rendering.Shader;
 using Tintery.Engine.Rendering;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 internal sealed partial class RaylibGraphicsDevice
 {

@@ -1,6 +1,6 @@
 using Tintery.Engine.Rendering;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>The OpenGL enumerants rlgl takes as plain integers.</summary>
 internal static class GlConstants

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>A mesh on the GPU: one vertex array with position, texture coordinate and normal buffers and 16-bit indices.</summary>
 internal sealed class GpuMesh : GpuResource

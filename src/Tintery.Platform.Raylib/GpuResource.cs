@@ -1,4 +1,4 @@
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>GL objects the raylib device made for one engine object; freed on the main thread only.</summary>
 internal abstract class GpuResource

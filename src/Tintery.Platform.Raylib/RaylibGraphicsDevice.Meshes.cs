@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Tintery.Engine.Rendering;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 internal sealed partial class RaylibGraphicsDevice
 {

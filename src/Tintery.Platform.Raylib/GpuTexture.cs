@@ -1,7 +1,7 @@
 using Tintery.Engine.Rendering;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>A texture on the GPU, and for render targets the framebuffer that draws into it.</summary>
 internal sealed class GpuTexture : GpuResource

@@ -4,13 +4,13 @@ using Tintery.Engine.Audio;
 using Tintery.Engine.Logging;
 using RL = Raylib_cs.Raylib;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>
 /// Sound through raylib. One-shot voices are aliases of one sound per clip (so a clip can overlap
 /// itself); looping voices are music streams over an in-memory WAV, which loop without a gap.
 /// </summary>
-public sealed unsafe class RaylibAudioDevice : IAudioDevice
+internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     static readonly IntPtr WavType = Marshal.StringToHGlobalAnsi(".wav"); // lives as long as the process
     readonly List<AudioClip> loaded = new();
@@ -18,7 +18,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     RaylibAudioDevice() { }
 
     /// <summary>Opens the device, or gives a silent stand-in when the machine has none.</summary>
-    public static IAudioDevice OpenOrSilent(Func<double> now)
+    internal static IAudioDevice OpenOrSilent(Func<double> now)
     {
         // A machine without sound is normal (a server, a virtual display): its warnings are not errors.
         RaylibLogBridge.Quiet++;

@@ -6,7 +6,7 @@ using EngineColor = Tintery.Engine.Mathematics.Color;
 using RL = Raylib_cs.Raylib;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>
 /// Draws the UI with raylib's 2D batch over the game view, after the 3D rendering has handed the window back

@@ -2,7 +2,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>The default framebuffer as raylib sets it up for 2D drawing: the whole window, window pixels, y down.</summary>
 internal static class RaylibScreen

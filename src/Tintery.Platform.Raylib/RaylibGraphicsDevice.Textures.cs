@@ -8,7 +8,7 @@ using RlglApi = Raylib_cs.Rlgl;
 using EngineTexture2D = Tintery.Engine.Rendering.Texture2D;
 using TextureWrap = Tintery.Engine.Rendering.TextureWrap;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 internal sealed partial class RaylibGraphicsDevice
 {

@@ -1,6 +1,6 @@
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>A linked program and the location of each uniform the shader declares (-1 when the linker dropped it).</summary>
 internal sealed class GpuShader : GpuResource

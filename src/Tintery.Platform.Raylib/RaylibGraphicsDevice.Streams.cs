@@ -2,7 +2,7 @@ using System.Numerics;
 using Tintery.Engine.Rendering;
 using RlglApi = Raylib_cs.Rlgl;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 internal sealed partial class RaylibGraphicsDevice
 {

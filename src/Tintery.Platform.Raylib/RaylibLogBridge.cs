@@ -4,7 +4,7 @@ using Raylib_cs;
 using Tintery.Engine.Logging;
 using RL = Raylib_cs.Raylib;
 
-namespace Tintery.Engine.Platform;
+namespace Tintery.Platform.Raylib;
 
 /// <summary>Routes raylib's own log lines into the engine log, so a smoke run can fail on a warning.</summary>
 public static unsafe class RaylibLogBridge

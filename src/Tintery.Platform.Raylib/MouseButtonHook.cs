@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Tintery.Engine.Logging;
+using RL = Raylib_cs.Raylib;
+
+namespace Tintery.Platform.Raylib;
+
+/// <summary>
+/// Hears every mouse press and release as the window system reports it. raylib keeps only the button state left
+/// at the end of its event poll, so a press and its release inside one frame (a fast click, a touchpad tap) leave
+/// no trace there. The windowing library inside raylib does call back once per event, but raylib exports none of
+/// its functions; on Linux they are still named in the library's full symbol table, so we find the callback
+/// setter there and put our callback in front of raylib's, which we then call first. Elsewhere, or when the
+/// table is stripped, it is not installed and the platform reads the buttons once a frame.
+/// </summary>
+internal static unsafe class MouseButtonHook
+{
+    const string Setter = "glfwSetMouseButtonCallback", Anchor = "GetWindowHandle";
+
+    static delegate* unmanaged<IntPtr, int, int, int, void> raylibCallback;
+    static Action<int>? listener;
+    static IntPtr hooked;
+
+    /// <summary>Installs the hook on the window just opened; <paramref name="onButton"/> hears the button of each press and release, after raylib has.</summary>
+    public static bool TryInstall(Action<int> onButton)
+    {
+        var setter = FindSetter();
+        if (setter == IntPtr.Zero) return false;
+        IntPtr window = (IntPtr)RL.GetWindowHandle();
+        if (window == IntPtr.Zero) return false;
+        listener = onButton;
+        if (window == hooked) return true; // a second install would hand back our own callback as raylib's
+        var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, void>>)setter;
+        raylibCallback = set(window, &OnButton);
+        hooked = window;
+        return true;
+    }
+
+    /// <summary>Forgets the listener when the window closes (the window's callbacks go with it).</summary>
+    public static void Uninstall()
+    {
+        listener = null;
+        raylibCallback = null;
+        hooked = IntPtr.Zero;
+    }
+
+    [UnmanagedCallersOnly]
+    static void OnButton(IntPtr window, int button, int action, int mods)
+    {
+        if (raylibCallback != null) raylibCallback(window, button, action, mods);
+        try
+        {
+            listener?.Invoke(button);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, "A mouse button event could not be recorded"); // nothing may escape into native code
+        }
+    }
+
+    static IntPtr FindSetter()
+    {
+        if (!OperatingSystem.IsLinux()) return IntPtr.Zero;
+        try
+        {
+            if (!NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var library)
+                || !NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return IntPtr.Zero;
+            string? path = MappedFile(anchor);
+            if (path == null) return IntPtr.Zero;
+            var symbols = ElfSymbols.Find(path, new[] { Setter, Anchor });
+            if (!symbols.TryGetValue(Setter, out ulong setter) || !symbols.TryGetValue(Anchor, out ulong linked)) return IntPtr.Zero;
+            // The library is loaded at one offset from its link-time addresses: the exported anchor gives it.
+            return (IntPtr)((ulong)anchor - linked + setter);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return IntPtr.Zero;
+        }
+    }
+
+    /// <summary>The file mapped at an address of this process, from /proc/self/maps.</summary>
+    static string? MappedFile(IntPtr address)
+    {
+        ulong at = (ulong)address;
+        foreach (string line in File.ReadLines("/proc/self/maps"))
+        {
+            // "start-end perms offset dev inode path"
+            int dash = line.IndexOf('-'), space = line.IndexOf(' ');
+            if (dash < 0 || space < dash) continue;
+            ulong start = ulong.Parse(line.AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            ulong end = ulong.Parse(line.AsSpan(dash + 1, space - dash - 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            if (at < start || at >= end) continue;
+            int slash = line.IndexOf('/');
+            return slash < 0 ? null : line[slash..];
+        }
+        return null;
+    }
+}
