@@ -15,7 +15,7 @@ namespace Tintery.Engine;
 /// One running engine: every subsystem hangs off an instance, so tests can build a fresh world each time.
 /// <see cref="Step"/> runs one frame, phase by phase (<see cref="FramePhase"/>).
 /// </summary>
-public sealed partial class World
+public sealed partial class World : IWorld, ITweenHost
 {
     static World? current;
     readonly List<IFrameSystem>[] systems;
@@ -24,6 +24,8 @@ public sealed partial class World
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");
 
     public static bool HasCurrent => current != null;
+
+    Scene IWorld.SceneForNewNodes => Scenes.SceneForNewNodes;
 
     public World(SettingsStore settings, IPlatform? platform = null, int? seed = null)
     {
@@ -70,17 +72,25 @@ public sealed partial class World
     public void MakeCurrent()
     {
         current = this;
+        IWorld.SetCurrent(this);
         MainThread.Install();
         Promise.UnhandledException -= ReportRejection;
         Promise.UnhandledException += ReportRejection;
     }
 
     /// <summary>Forgets the current world (tests call this between cases).</summary>
-    public static void ResetCurrent() => current = null;
+    public static void ResetCurrent()
+    {
+        current = null;
+        IWorld.SetCurrent(null);
+    }
 
     static void ReportRejection(Exception e) => Logging.Log.Error($"A promise was rejected and nobody caught it: {e}");
 
     public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
+
+    /// <summary>Runs <paramref name="step"/> at <paramref name="phase"/> of every frame (an engine system's own step).</summary>
+    void AddStep(FramePhase phase, Action step) => AddSystem(phase, new FrameStep(step));
 
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
 

@@ -52,14 +52,14 @@ public sealed class AudioSource : Component
         if (voice == null || !ReferenceEquals(voiceClip, clip_) || voiceLoops != loop)
         {
             voice?.Dispose();
-            voice = World.Audio.Device.CreateVoice(clip_, loop);
+            voice = AudioSystem.Of(World).Device.CreateVoice(clip_, loop);
             voiceClip = clip_;
             voiceLoops = loop;
         }
         voice.SetVolume(EffectiveVolume);
         voice.Stop();
         voice.Play();
-        World.Audio.Track(this);
+        AudioSystem.Of(World).Track(this);
     }
 
     public void Stop() => voice?.Stop();
@@ -81,6 +81,6 @@ public sealed class AudioSource : Component
     {
         voice?.Dispose();
         voice = null;
-        World.Audio.Untrack(this);
+        AudioSystem.Of(World).Untrack(this);
     }
 }

@@ -4,7 +4,7 @@ namespace Tintery.Engine.Core;
 /// Base of nodes and components. A destroyed object compares equal to null and converts to false,
 /// so "is there an instance?" checks treat it as gone.
 /// </summary>
-public abstract class EngineObject : Tweening.ITweenTarget
+public abstract class EngineObject : ITweenTarget
 {
     internal bool destroyed;
     internal bool queuedForDestroy;

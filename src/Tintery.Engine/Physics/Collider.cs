@@ -46,7 +46,7 @@ public abstract class Collider : Component
     /// <summary>The world-space shape the trigger test compares; false when the collider has no extent to meet.</summary>
     internal abstract bool TryGetOverlapShape(out OverlapShape shape);
 
-    protected override void OnEnable() => World.Physics.Register(this);
+    protected override void OnEnable() => PhysicsWorld.Of(World).Register(this);
 
-    protected override void OnDisable() => World.Physics.Unregister(this);
+    protected override void OnDisable() => PhysicsWorld.Of(World).Unregister(this);
 }

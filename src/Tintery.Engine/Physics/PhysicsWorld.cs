@@ -4,8 +4,8 @@ using Tintery.Engine.Mathematics;
 namespace Tintery.Engine.Physics;
 
 /// <summary>
-/// The colliders of one <see cref="World"/> (<c>world.Physics</c>): ray casts against them, and the trigger
-/// step of the frame. A collider takes part while it is enabled on an active node.
+/// The colliders of one world (<c>world.Physics</c>): ray casts against them, and the trigger step of the
+/// frame (<see cref="RunTriggers"/>). A collider takes part while it is enabled on an active node.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -16,11 +16,16 @@ public sealed class PhysicsWorld
     readonly TriggerSystem triggers;
     int lastId;
 
-    internal PhysicsWorld(World world)
+    internal PhysicsWorld()
     {
         triggers = new TriggerSystem(this);
-        world.AddSystem(FramePhase.Triggers, triggers);
     }
+
+    /// <summary>The physics of the world a collider lives in.</summary>
+    internal static PhysicsWorld Of(IWorld world) => ((IPhysicsHost)world).Physics;
+
+    /// <summary>Frame step: raises trigger enters and exits for the pairs that began or ended touching.</summary>
+    public void RunTriggers() => triggers.Run();
 
     /// <summary>Colliders taking part now (enabled, on active nodes), triggers included.</summary>
     public int ColliderCount => colliders.Count;

@@ -9,7 +9,7 @@ namespace Tintery.Engine.Physics;
 /// exit comes in the next trigger step, so every callback runs at step (4). Colliders on the same node never
 /// pair. Nothing is allocated once the lists have grown.
 /// </summary>
-internal sealed class TriggerSystem : IFrameSystem
+internal sealed class TriggerSystem
 {
     readonly PhysicsWorld physics;
     readonly Dictionary<TriggerPair, int> touching = new();
@@ -25,7 +25,7 @@ internal sealed class TriggerSystem : IFrameSystem
     /// <summary>Pairs touching after the last step.</summary>
     public int TouchingCount => touching.Count;
 
-    public void Run(World world)
+    public void Run()
     {
         var colliders = physics.Colliders;
         if (touching.Count == 0 && !AnyTrigger(colliders)) return;
@@ -103,9 +103,9 @@ internal sealed class TriggerSystem : IFrameSystem
         recipients.AddRange(node.ComponentList);
         foreach (var c in recipients)
         {
-            if (!c.running) continue;
-            if (enter && c.callbacks.TriggerEnter) Lifecycle.Guard(c, "OnTriggerEnter", () => c.RunTriggerEnter(other));
-            else if (!enter && c.callbacks.TriggerExit) Lifecycle.Guard(c, "OnTriggerExit", () => c.RunTriggerExit(other));
+            if (!c.running || c is not ITriggerListener listener) continue;
+            if (enter) Lifecycle.Guard(c, "OnTriggerEnter", () => listener.OnTriggerEnter(other));
+            else Lifecycle.Guard(c, "OnTriggerExit", () => listener.OnTriggerExit(other));
         }
         recipients.Clear();
     }

@@ -11,10 +11,10 @@ public sealed class SceneManager
 {
     readonly Dictionary<string, SceneDefinition> definitions = new();
     readonly Queue<SceneLoad> loads = new();
-    readonly World world;
+    readonly IWorld world;
     Scene? building;
 
-    internal SceneManager(World world)
+    internal SceneManager(IWorld world)
     {
         this.world = world;
         KeptScene = new Scene("DontDestroyOnLoad", isKeptScene: true) { IsActivated = true };

@@ -1,3 +1,4 @@
+using Tintery.Engine;
 using Tintery.Engine.Audio;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;

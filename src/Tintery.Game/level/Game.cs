@@ -1,3 +1,4 @@
+using Tintery.Engine;
 using System.Numerics;
 using Tintery.Engine.Animation;
 using Tintery.Engine.Core;
@@ -69,7 +70,7 @@ public sealed class Game : Component
         var brushes = PlayerDataManager.playerData.unlockBrush;
         string stamp = PaintAssets.BrushMaterialPath(brushes.Count > 0 ? brushes[^1] : 1);
         var pattern = World.Assets.Contains(stamp) ? World.Assets.Load<Material>(stamp)?.MainTexture : null;
-        PaintWarmUp.Run(World, garment?.GetComponent<GameCloth>()?.skinnedMesh?.SharedMaterial?.MainTexture,
+        PaintWarmUp.Run(World.Engine, garment?.GetComponent<GameCloth>()?.skinnedMesh?.SharedMaterial?.MainTexture,
             World.Assets.Load<Texture>(PaintAssets.SprayDecalPath), pattern);
     }
 

@@ -1,3 +1,4 @@
+using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
 
 namespace Tintery.Engine.Platform;
@@ -5,9 +6,9 @@ namespace Tintery.Engine.Platform;
 /// <summary>Chooses the UI's painter at run time: raylib's when the platform has a window, else one that draws nothing.</summary>
 public static class UiPainterFactory
 {
-    public static IUiPainter Create(World world) => world.Platform switch
+    public static IUiPainter Create(IPlatform platform, IGraphicsDevice device) => platform switch
     {
-        RaylibPlatform raylib => new RaylibUiPainter(raylib, world.Rendering.Device),
+        RaylibPlatform raylib => new RaylibUiPainter(raylib, device),
         _ => NullUiPainter.Instance,
     };
 }
