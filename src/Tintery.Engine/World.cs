@@ -114,28 +114,41 @@ public sealed partial class World : IWorld, ITweenHost
     {
         Clock.BeginFrame(deltaTime);
 
+        // (1) First, so every step of the frame sees the same pointer.
         Run(FramePhase.Input);
         Pointer.Snapshot();
 
+        // (2) Before the game's code, so a click on the UI is known when updates ask whether the pointer is over it.
         Run(FramePhase.UiEvents);
 
+        // (3) Async work resumes before updates, so what it set up is seen this frame.
         Run(FramePhase.PostedWork);
         MainThread.RunPending();
 
+        // (4) Against last frame's placements, so a collider entering is heard before the updates that react.
         Run(FramePhase.Triggers);
 
+        // (5) After everything that may enable a component, and just before its first update.
         Run(FramePhase.Start);
         Lifecycle.RunStarts();
 
+        // (6) The game's own logic.
         Run(FramePhase.Update);
         Lifecycle.RunUpdates();
 
+        // (7) After every update, for what follows what others moved (cameras, spring bones, audio).
         Run(FramePhase.LateUpdate);
         Lifecycle.RunLateUpdates();
 
+        // (8) After the game's code, so a tween started this frame takes its first step now, before drawing.
         Run(FramePhase.Tweens);
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
 
+        // (9) Before drawing, so what was destroyed this frame is not drawn beside its replacement.
+        Run(FramePhase.Destroy);
+        Lifecycle.RunDestroys();
+
+        // (10) When the frame's state is final: layout, cameras into targets, the 3D view, then the UI over it.
         Phase = FramePhase.Render;
         Platform.BeginFrame();
         RunSystems(FramePhase.Render);
@@ -144,9 +157,7 @@ public sealed partial class World : IWorld, ITweenHost
         if (!Platform.EndFrame(shot) && shot != null)
             Logging.Log.Error($"No picture could be taken for '{shot}'");
 
-        Run(FramePhase.Destroy);
-        Lifecycle.RunDestroys();
-
+        // (11) Last, so the old scene finishes its frame whole and the new one starts at the top of the next.
         Run(FramePhase.SceneSwitch);
         Scenes.Advance();
     }
@@ -173,7 +184,7 @@ public sealed partial class World : IWorld, ITweenHost
         for (int i = 0; i < frames; i++) Step(deltaTime);
     }
 
-    /// <summary>Destroys at the end of this frame; until then the object still counts as alive.</summary>
+    /// <summary>Destroys at this frame's destruction step, before drawing; until then the object still counts as alive.</summary>
     public void Destroy(EngineObject? o)
     {
         if (o is not null && !o.destroyed) Lifecycle.QueueDestroy(o);

@@ -12,7 +12,7 @@ public abstract class EngineObject : ITweenTarget
     /// <summary>True once the object has been destroyed.</summary>
     public bool IsDestroyed => destroyed;
 
-    /// <summary>True from a deferred destroy until the end of the frame, when it takes effect.</summary>
+    /// <summary>True from a deferred destroy until the frame's destruction step, when it takes effect.</summary>
     public bool IsQueuedForDestroy => queuedForDestroy && !destroyed;
 
     public bool IsAlive => !destroyed;
