@@ -12,7 +12,7 @@ public sealed class PhysicsWorld
     // Sorting through an IComparer would wrap it in a new delegate on every call; a stored delegate does not.
     static readonly Comparison<RaycastHit> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
-    readonly List<Collider> colliders = new();
+    readonly SlotList<Collider> colliders = new(static c => ref c.physicsSlot);
     readonly TriggerSystem triggers;
     int lastId;
 
@@ -33,7 +33,7 @@ public sealed class PhysicsWorld
     /// <summary>Collider pairs touching a trigger as of the last trigger step.</summary>
     public int TouchingPairCount => triggers.TouchingCount;
 
-    internal List<Collider> Colliders => colliders;
+    internal SlotList<Collider> Colliders => colliders;
 
     /// <summary>
     /// The nearest hit within <paramref name="maxDistance"/> among colliders that take part, are not
@@ -103,20 +103,9 @@ public sealed class PhysicsWorld
 
     internal void Register(Collider c)
     {
-        if (c.physicsSlot >= 0) return;
         if (c.physicsId == 0) c.physicsId = ++lastId;
-        c.physicsSlot = colliders.Count;
         colliders.Add(c);
     }
 
-    internal void Unregister(Collider c)
-    {
-        int slot = c.physicsSlot;
-        if (slot < 0) return;
-        var last = colliders[^1];
-        colliders[slot] = last;
-        last.physicsSlot = slot;
-        colliders.RemoveAt(colliders.Count - 1);
-        c.physicsSlot = -1;
-    }
+    internal void Unregister(Collider c) => colliders.Remove(c);
 }

@@ -52,14 +52,14 @@ internal sealed class TriggerSystem
         }
     }
 
-    static bool AnyTrigger(List<Collider> colliders)
+    static bool AnyTrigger(SlotList<Collider> colliders)
     {
-        foreach (var c in colliders)
-            if (c.isTrigger) return true;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].isTrigger) return true;
         return false;
     }
 
-    void FindTouching(List<Collider> colliders)
+    void FindTouching(SlotList<Collider> colliders)
     {
         int n = colliders.Count;
         if (shapes.Length < n)

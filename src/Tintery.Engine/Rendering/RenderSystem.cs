@@ -13,7 +13,7 @@ namespace Tintery.Engine.Rendering;
 public sealed partial class RenderSystem : IDisposable
 {
     readonly List<Camera> cameras = new();
-    readonly List<Renderer> renderers = new();
+    readonly SlotList<Renderer> renderers = new(static r => ref r.slot);
     readonly Texture2D white;
     readonly Material copyMaterial;
     bool disposed;
@@ -91,23 +91,9 @@ public sealed partial class RenderSystem : IDisposable
 
     internal void Unregister(Camera camera) => cameras.Remove(camera);
 
-    internal void Register(Renderer renderer)
-    {
-        if (renderer.slot >= 0) return;
-        renderer.slot = renderers.Count;
-        renderers.Add(renderer);
-    }
+    internal void Register(Renderer renderer) => renderers.Add(renderer);
 
-    internal void Unregister(Renderer renderer)
-    {
-        int slot = renderer.slot;
-        if (slot < 0) return;
-        var last = renderers[^1];
-        renderers[slot] = last;
-        last.slot = slot;
-        renderers.RemoveAt(renderers.Count - 1);
-        renderer.slot = -1;
-    }
+    internal void Unregister(Renderer renderer) => renderers.Remove(renderer);
 
     /// <summary>Renders the frame (see the class summary).</summary>
     public void RenderFrame()
