@@ -11,7 +11,7 @@ namespace Tintery.Engine.Physics;
 public abstract class Collider : Component
 {
     /// <summary>A trigger raises enter and exit for colliders that come to overlap it instead of stopping rays.</summary>
-    public bool isTrigger;
+    public bool IsTrigger;
 
     // Where this collider sits in its physics world's list while it is registered.
     [DoNotCopy] internal int physicsSlot = -1;

@@ -86,7 +86,7 @@ public sealed class PhysicsWorld
 
     static bool Accepts(Collider c, int layerMask)
     {
-        if (c.isTrigger) return false;
+        if (c.IsTrigger) return false;
         int layer = c.Node.Layer;
         return (uint)layer < 32u && (layerMask & (1 << layer)) != 0;
     }

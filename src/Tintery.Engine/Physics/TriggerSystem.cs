@@ -55,7 +55,7 @@ internal sealed class TriggerSystem
     static bool AnyTrigger(SlotList<Collider> colliders)
     {
         for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].isTrigger) return true;
+            if (colliders[i].IsTrigger) return true;
         return false;
     }
 
@@ -72,12 +72,12 @@ internal sealed class TriggerSystem
         for (int i = 0; i < n; i++)
         {
             var a = colliders[i];
-            if (!a.isTrigger || !hasShape[i]) continue;
+            if (!a.IsTrigger || !hasShape[i]) continue;
             for (int j = 0; j < n; j++)
             {
                 var b = colliders[j];
                 if (j == i || !hasShape[j] || ReferenceEquals(a.node, b.node)) continue;
-                if (b.isTrigger && j < i) continue; // two triggers: met once, from the first
+                if (b.IsTrigger && j < i) continue; // two triggers: met once, from the first
                 if (!shapes[i].Overlaps(shapes[j])) continue;
                 var pair = TriggerPair.Of(a, b);
                 if (touching.ContainsKey(pair)) touching[pair] = pass;

@@ -72,7 +72,7 @@ public sealed class SceneManager
         foreach (var load in loads)
             if (load.FramesLeft > 0) load.FramesLeft--;
         var head = loads.Peek();
-        if (!head.IsLoaded || !head.allowSceneActivation) return;
+        if (!head.IsLoaded || !head.AllowSceneActivation) return;
         loads.Dequeue();
         Replace(head.SceneName, definitions[head.SceneName]);
         head.Complete();

@@ -31,7 +31,7 @@ public sealed class LoadingUI : Component
     {
         StartServices();
         loadProg = World.Scenes.LoadSceneAsync(NextScene);
-        loadProg.allowSceneActivation = false;
+        loadProg.AllowSceneActivation = false;
     }
 
     protected override void OnUpdate()
@@ -41,7 +41,7 @@ public sealed class LoadingUI : Component
         if (!isLoad && loadValue > Frames)
         {
             isLoad = true;
-            loadProg!.allowSceneActivation = true;
+            loadProg!.AllowSceneActivation = true;
         }
     }
 

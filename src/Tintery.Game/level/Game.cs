@@ -141,13 +141,13 @@ public sealed class Game : Component
             Screen.ShowScroll();
         });
         var sway = garment.AddComponent<SpringBone>();
-        sway.root = garment.FindChild("Bip001");
-        sway.damping = 1f;
-        sway.dampingDistribution = Curve.EaseInOut(0f, 0f, 1f, 1f);
-        sway.elasticity = 0.1f;
-        sway.stiffness = 0.9f;
-        sway.inertia = 0.9f;
-        sway.endLength = 3f;
+        sway.Root = garment.FindChild("Bip001");
+        sway.Damping = 1f;
+        sway.DampingDistribution = Curve.EaseInOut(0f, 0f, 1f, 1f);
+        sway.Elasticity = 0.1f;
+        sway.Stiffness = 0.9f;
+        sway.Inertia = 0.9f;
+        sway.EndLength = 3f;
         sway.Setup();
     }
 
