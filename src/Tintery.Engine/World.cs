@@ -17,13 +17,12 @@ namespace Tintery.Engine;
 /// </summary>
 public sealed partial class World : IWorld, ITweenHost
 {
-    static World? current;
     readonly List<IFrameSystem>[] systems;
 
     /// <summary>The world the game runs in. Set by <see cref="MakeCurrent"/>.</summary>
-    public static World Current => current ?? throw new InvalidOperationException("No world is running.");
+    public static World Current => (World)IWorld.Current;
 
-    public static bool HasCurrent => current != null;
+    public static bool HasCurrent => IWorld.HasCurrent;
 
     Scene IWorld.SceneForNewNodes => Scenes.SceneForNewNodes;
 
@@ -71,7 +70,6 @@ public sealed partial class World : IWorld, ITweenHost
     /// <summary>Makes this the current world and its thread the main thread.</summary>
     public void MakeCurrent()
     {
-        current = this;
         IWorld.SetCurrent(this);
         MainThread.Install();
         Promise.UnhandledException -= ReportRejection;
@@ -79,11 +77,7 @@ public sealed partial class World : IWorld, ITweenHost
     }
 
     /// <summary>Forgets the current world (tests call this between cases).</summary>
-    public static void ResetCurrent()
-    {
-        current = null;
-        IWorld.SetCurrent(null);
-    }
+    public static void ResetCurrent() => IWorld.SetCurrent(null);
 
     static void ReportRejection(Exception e) => Logging.Log.Error($"A promise was rejected and nobody caught it: {e}");
 
