@@ -39,6 +39,24 @@ public sealed class FloorTests
         Assert.Equal(Floors.Floors.Values.Max(), Floors.FloorOf(EngineFloors.Root));
     }
 
+    [Fact]
+    public void Every_engine_source_file_declares_the_namespace_of_its_top_folder()
+    {
+        // The floor test knows a type's folder by its namespace, so the two must agree.
+        string root = EngineFloors.EngineFolder;
+        var strays = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f))
+            .Where(f => !f.StartsWith("bin", StringComparison.Ordinal) && !f.StartsWith("obj", StringComparison.Ordinal))
+            .Where(f =>
+            {
+                var parts = f.Split(Path.DirectorySeparatorChar);
+                string expected = parts.Length == 1 ? "Tintery.Engine" : "Tintery.Engine." + parts[0];
+                return !File.ReadLines(Path.Combine(root, f)).Any(l => l == $"namespace {expected};");
+            })
+            .ToList();
+        Assert.Empty(strays);
+    }
+
     [Theory]
     [InlineData("field Up")]
     [InlineData("parameter of Take")]
