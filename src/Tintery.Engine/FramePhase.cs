@@ -19,10 +19,10 @@ public enum FramePhase
     LateUpdate = 7,
     /// <summary>(8) Tweens and their completion callbacks.</summary>
     Tweens = 8,
-    /// <summary>(9) UI layout, then render: cameras into targets, the 3D view, the UI.</summary>
-    Render = 9,
-    /// <summary>(10) Deferred destruction.</summary>
-    Destroy = 10,
+    /// <summary>(9) Deferred destruction: what was destroyed this frame is gone before anything is drawn.</summary>
+    Destroy = 9,
+    /// <summary>(10) UI layout, then render: cameras into targets, the 3D view, the UI.</summary>
+    Render = 10,
     /// <summary>(11) A loaded scene whose activation is allowed replaces the current one.</summary>
     SceneSwitch = 11,
 }

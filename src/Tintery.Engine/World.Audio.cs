@@ -2,7 +2,7 @@ using Tintery.Engine.Audio;
 
 namespace Tintery.Engine;
 
-public sealed partial class World
+public sealed partial class World : IAudioHost
 {
     AudioSystem? audio;
 
@@ -14,7 +14,7 @@ public sealed partial class World
             if (audio == null)
             {
                 audio = new AudioSystem(new SilentAudioDevice(() => Clock.RealTime));
-                AddSystem(FramePhase.LateUpdate, audio);
+                AddStep(FramePhase.LateUpdate, audio.Update);
             }
             return audio;
         }

@@ -15,15 +15,16 @@ namespace Tintery.Engine;
 /// One running engine: every subsystem hangs off an instance, so tests can build a fresh world each time.
 /// <see cref="Step"/> runs one frame, phase by phase (<see cref="FramePhase"/>).
 /// </summary>
-public sealed partial class World
+public sealed partial class World : IWorld, ITweenHost
 {
-    static World? current;
     readonly List<IFrameSystem>[] systems;
 
     /// <summary>The world the game runs in. Set by <see cref="MakeCurrent"/>.</summary>
-    public static World Current => current ?? throw new InvalidOperationException("No world is running.");
+    public static World Current => (World)IWorld.Current;
 
-    public static bool HasCurrent => current != null;
+    public static bool HasCurrent => IWorld.HasCurrent;
+
+    Scene IWorld.SceneForNewNodes => Scenes.SceneForNewNodes;
 
     public World(SettingsStore settings, IPlatform? platform = null, int? seed = null)
     {
@@ -69,18 +70,21 @@ public sealed partial class World
     /// <summary>Makes this the current world and its thread the main thread.</summary>
     public void MakeCurrent()
     {
-        current = this;
+        IWorld.SetCurrent(this);
         MainThread.Install();
         Promise.UnhandledException -= ReportRejection;
         Promise.UnhandledException += ReportRejection;
     }
 
     /// <summary>Forgets the current world (tests call this between cases).</summary>
-    public static void ResetCurrent() => current = null;
+    public static void ResetCurrent() => IWorld.SetCurrent(null);
 
     static void ReportRejection(Exception e) => Logging.Log.Error($"A promise was rejected and nobody caught it: {e}");
 
     public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
+
+    /// <summary>Runs <paramref name="step"/> at <paramref name="phase"/> of every frame (an engine system's own step).</summary>
+    void AddStep(FramePhase phase, Action step) => AddSystem(phase, new FrameStep(step));
 
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
 
@@ -104,28 +108,41 @@ public sealed partial class World
     {
         Clock.BeginFrame(deltaTime);
 
+        // (1) First, so every step of the frame sees the same pointer.
         Run(FramePhase.Input);
         Pointer.Snapshot();
 
+        // (2) Before the game's code, so a click on the UI is known when updates ask whether the pointer is over it.
         Run(FramePhase.UiEvents);
 
+        // (3) Async work resumes before updates, so what it set up is seen this frame.
         Run(FramePhase.PostedWork);
         MainThread.RunPending();
 
+        // (4) Against last frame's placements, so a collider entering is heard before the updates that react.
         Run(FramePhase.Triggers);
 
+        // (5) After everything that may enable a component, and just before its first update.
         Run(FramePhase.Start);
         Lifecycle.RunStarts();
 
+        // (6) The game's own logic.
         Run(FramePhase.Update);
         Lifecycle.RunUpdates();
 
+        // (7) After every update, for what follows what others moved (cameras, spring bones, audio).
         Run(FramePhase.LateUpdate);
         Lifecycle.RunLateUpdates();
 
+        // (8) After the game's code, so a tween started this frame takes its first step now, before drawing.
         Run(FramePhase.Tweens);
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
 
+        // (9) Before drawing, so what was destroyed this frame is not drawn beside its replacement.
+        Run(FramePhase.Destroy);
+        Lifecycle.RunDestroys();
+
+        // (10) When the frame's state is final: layout, cameras into targets, the 3D view, then the UI over it.
         Phase = FramePhase.Render;
         Platform.BeginFrame();
         RunSystems(FramePhase.Render);
@@ -134,9 +151,7 @@ public sealed partial class World
         if (!Platform.EndFrame(shot) && shot != null)
             Logging.Log.Error($"No picture could be taken for '{shot}'");
 
-        Run(FramePhase.Destroy);
-        Lifecycle.RunDestroys();
-
+        // (11) Last, so the old scene finishes its frame whole and the new one starts at the top of the next.
         Run(FramePhase.SceneSwitch);
         Scenes.Advance();
     }
@@ -163,7 +178,7 @@ public sealed partial class World
         for (int i = 0; i < frames; i++) Step(deltaTime);
     }
 
-    /// <summary>Destroys at the end of this frame; until then the object still counts as alive.</summary>
+    /// <summary>Destroys at this frame's destruction step, before drawing; until then the object still counts as alive.</summary>
     public void Destroy(EngineObject? o)
     {
         if (o is not null && !o.destroyed) Lifecycle.QueueDestroy(o);

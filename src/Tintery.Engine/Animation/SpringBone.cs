@@ -4,47 +4,47 @@ using Tintery.Engine.Core;
 namespace Tintery.Engine.Animation;
 
 /// <summary>
-/// Secondary motion for a bone tree: every bone below <see cref="root"/> becomes a point that lags behind
+/// Secondary motion for a bone tree: every bone below <see cref="Root"/> becomes a point that lags behind
 /// when the tree moves and springs back to its rest pose, and the bones are turned to follow those points,
 /// so a garment sways when it is dragged about. The root itself follows its node. The simulation runs at
-/// <see cref="updateRate"/> steps per second after the frame's updates, from the rest pose taken when the
+/// <see cref="UpdateRate"/> steps per second after the frame's updates, from the rest pose taken when the
 /// component is enabled; disabling it puts the bones back in that pose.
 /// </summary>
 /// <remarks>
-/// Per point, each step: it first keeps <see cref="inertia"/> of the root's movement (1 moves it rigidly with
-/// the tree, 0 leaves it behind), then carries on with its own velocity less <see cref="damping"/>, is pulled
-/// toward its rest place by <see cref="elasticity"/>, kept within a distance of that place that shrinks as
-/// <see cref="stiffness"/> grows, and held at its bone's length from its parent. Each setting may vary along the
+/// Per point, each step: it first keeps <see cref="Inertia"/> of the root's movement (1 moves it rigidly with
+/// the tree, 0 leaves it behind), then carries on with its own velocity less <see cref="Damping"/>, is pulled
+/// toward its rest place by <see cref="Elasticity"/>, kept within a distance of that place that shrinks as
+/// <see cref="Stiffness"/> grows, and held at its bone's length from its parent. Each setting may vary along the
 /// tree with its distribution curve, evaluated from 0 at the root to 1 at the farthest tip.
 /// </remarks>
 public sealed class SpringBone : Component
 {
     /// <summary>The top of the tree; it is not simulated.</summary>
-    public Node? root;
+    public Node? Root;
 
-    public float updateRate = 60f;
+    public float UpdateRate = 60f;
 
     /// <summary>0 keeps all velocity, 1 none.</summary>
-    public float damping = 0.1f;
-    public Curve? dampingDistribution;
+    public float Damping = 0.1f;
+    public Curve? DampingDistribution;
 
     /// <summary>How strongly a point is pulled back to its rest place each step, 0 to 1.</summary>
-    public float elasticity = 0.1f;
-    public Curve? elasticityDistribution;
+    public float Elasticity = 0.1f;
+    public Curve? ElasticityDistribution;
 
     /// <summary>0 lets a point stray up to twice its bone's length from rest; 1 holds it there.</summary>
-    public float stiffness = 0.1f;
-    public Curve? stiffnessDistribution;
+    public float Stiffness = 0.1f;
+    public Curve? StiffnessDistribution;
 
     /// <summary>How much of the tree's own movement a point takes on at once, 0 to 1.</summary>
-    public float inertia;
-    public Curve? inertiaDistribution;
+    public float Inertia;
+    public Curve? InertiaDistribution;
 
     /// <summary>A virtual tip beyond each end bone, this many times the end bone's length, so end bones turn too.</summary>
-    public float endLength;
+    public float EndLength;
 
     /// <summary>A constant acceleration on every point, world units per second squared.</summary>
-    public Vector3 gravity;
+    public Vector3 Gravity;
 
     const int MaxStepsPerFrame = 3;
 
@@ -77,11 +77,11 @@ public sealed class SpringBone : Component
     {
         RestorePose();
         count = 0;
-        if (root == null) return;
+        if (Root == null) return;
         var nodes = new List<Node?>();
         var parentList = new List<int>();
         var tips = new List<Vector3>();
-        Collect(root, -1, nodes, parentList, tips);
+        Collect(Root, -1, nodes, parentList, tips);
         count = nodes.Count;
         bones = nodes.ToArray();
         parents = parentList.ToArray();
@@ -106,7 +106,7 @@ public sealed class SpringBone : Component
         float longest = 0f;
         for (int i = 0; i < count; i++) longest = MathF.Max(longest, along[i]);
         for (int i = 0; i < count; i++) along[i] = longest > 0f ? along[i] / longest : 0f;
-        lastRootPosition = root.Position;
+        lastRootPosition = Root.Position;
         pending = 0f;
     }
 
@@ -118,13 +118,13 @@ public sealed class SpringBone : Component
         tips.Add(default);
         int children = node.ChildCount;
         for (int c = 0; c < children; c++) Collect(node.GetChild(c), index, nodes, parentList, tips);
-        if (children > 0 || parent < 0 || endLength <= 0f) return;
+        if (children > 0 || parent < 0 || EndLength <= 0f) return;
         // An end bone: a tip further along the line from its parent.
         var from = nodes[parent]!.Position;
         var at = node.Position;
         nodes.Add(null);
         parentList.Add(index);
-        tips.Add(node.InverseTransformPoint(at + (at - from) * endLength));
+        tips.Add(node.InverseTransformPoint(at + (at - from) * EndLength));
     }
 
     /// <summary>Where a point sits with the tree in its rest pose as the nodes are now placed.</summary>
@@ -133,14 +133,14 @@ public sealed class SpringBone : Component
 
     protected override void OnLateUpdate()
     {
-        if (count == 0 || root == null || updateRate <= 0f) return;
+        if (count == 0 || Root == null || UpdateRate <= 0f) return;
         RestorePose();
-        float step = 1f / updateRate;
+        float step = 1f / UpdateRate;
         pending += World.Clock.DeltaTime;
         int steps = Math.Min((int)(pending / step), MaxStepsPerFrame);
         pending = steps == MaxStepsPerFrame ? 0f : pending - steps * step;
 
-        var rootNow = root.Position;
+        var rootNow = Root.Position;
         var movePerStep = steps > 0 ? (rootNow - lastRootPosition) / steps : Vector3.Zero;
         if (steps > 0) lastRootPosition = rootNow;
         for (int s = 0; s < steps; s++) Simulate(step, movePerStep);
@@ -153,23 +153,23 @@ public sealed class SpringBone : Component
         for (int i = 0; i < count; i++) rest[i] = RestPosition(i);
         positions[0] += rootMove;
         previous[0] = positions[0];
-        var accel = gravity * (dt * dt);
+        var accel = Gravity * (dt * dt);
         for (int i = 1; i < count; i++)
         {
             float t = along[i];
-            var carried = rootMove * Clamp01(Weighted(inertia, inertiaDistribution, t));
+            var carried = rootMove * Clamp01(Weighted(Inertia, InertiaDistribution, t));
             positions[i] += carried;
             previous[i] += carried;
 
-            var velocity = (positions[i] - previous[i]) * (1f - Clamp01(Weighted(damping, dampingDistribution, t)));
+            var velocity = (positions[i] - previous[i]) * (1f - Clamp01(Weighted(Damping, DampingDistribution, t)));
             previous[i] = positions[i];
             positions[i] += velocity + accel;
 
             int p = parents[i];
             var target = positions[p] + (rest[i] - rest[p]);
-            positions[i] += (target - positions[i]) * Clamp01(Weighted(elasticity, elasticityDistribution, t));
+            positions[i] += (target - positions[i]) * Clamp01(Weighted(Elasticity, ElasticityDistribution, t));
 
-            float reach = lengths[i] * (1f - Clamp01(Weighted(stiffness, stiffnessDistribution, t))) * 2f;
+            float reach = lengths[i] * (1f - Clamp01(Weighted(Stiffness, StiffnessDistribution, t))) * 2f;
             var off = positions[i] - target;
             float offLength = off.Length();
             if (offLength > reach && offLength > 0f) positions[i] = target + off * (reach / offLength);

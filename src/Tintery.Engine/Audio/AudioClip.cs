@@ -13,14 +13,14 @@ public sealed class AudioClip : IDisposable
 
     readonly string name_;
 
-    public string name => name_;
+    public string Name => name_;
 
     public float[] Samples { get; }
 
     public int SampleRate { get; }
 
     /// <summary>Length in seconds.</summary>
-    public float length => (float)Samples.Length / SampleRate;
+    public float Length => (float)Samples.Length / SampleRate;
 
     /// <summary>The device's copy, made on first play.</summary>
     internal object? DeviceHandle { get; set; }
@@ -34,5 +34,5 @@ public sealed class AudioClip : IDisposable
         DeviceHandle = null;
     }
 
-    public override string ToString() => $"AudioClip({name}, {length:0.00} s)";
+    public override string ToString() => $"AudioClip({Name}, {Length:0.00} s)";
 }

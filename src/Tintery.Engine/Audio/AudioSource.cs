@@ -10,15 +10,15 @@ public sealed class AudioSource : Component
     [DoNotCopy] AudioClip? voiceClip;
     [DoNotCopy] bool voiceLoops;
 
-    public bool loop;
+    public bool Loop;
 
     /// <summary>Start playing whenever the component is enabled.</summary>
-    public bool playOnAwake;
+    public bool PlayOnAwake;
 
     bool mute_;
     float volume_ = 1f;
 
-    public AudioClip? clip
+    public AudioClip? Clip
     {
         get => clip_;
         set
@@ -29,13 +29,13 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool mute
+    public bool Mute
     {
         get => mute_;
         set { mute_ = value; voice?.SetVolume(EffectiveVolume); }
     }
 
-    public float volume
+    public float Volume
     {
         get => volume_;
         set { volume_ = Math.Clamp(value, 0f, 1f); voice?.SetVolume(EffectiveVolume); }
@@ -43,23 +43,23 @@ public sealed class AudioSource : Component
 
     float EffectiveVolume => mute_ ? 0f : volume_;
 
-    public bool isPlaying => voice is { IsPlaying: true };
+    public bool IsPlaying => voice is { IsPlaying: true };
 
     /// <summary>Plays the clip from the start (nothing without a clip).</summary>
     public void Play()
     {
         if (clip_ == null) return;
-        if (voice == null || !ReferenceEquals(voiceClip, clip_) || voiceLoops != loop)
+        if (voice == null || !ReferenceEquals(voiceClip, clip_) || voiceLoops != Loop)
         {
             voice?.Dispose();
-            voice = World.Audio.Device.CreateVoice(clip_, loop);
+            voice = AudioSystem.Of(World).Device.CreateVoice(clip_, Loop);
             voiceClip = clip_;
-            voiceLoops = loop;
+            voiceLoops = Loop;
         }
         voice.SetVolume(EffectiveVolume);
         voice.Stop();
         voice.Play();
-        World.Audio.Track(this);
+        AudioSystem.Of(World).Track(this);
     }
 
     public void Stop() => voice?.Stop();
@@ -72,7 +72,7 @@ public sealed class AudioSource : Component
 
     protected override void OnEnable()
     {
-        if (playOnAwake) Play();
+        if (PlayOnAwake) Play();
     }
 
     protected override void OnDisable() => Stop();
@@ -81,6 +81,6 @@ public sealed class AudioSource : Component
     {
         voice?.Dispose();
         voice = null;
-        World.Audio.Untrack(this);
+        AudioSystem.Of(World).Untrack(this);
     }
 }

@@ -12,7 +12,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public bool IsAvailable => false;
 
-    public IAudioVoice CreateVoice(AudioClip clip, bool loop) => new Voice(clip.length, loop, now);
+    public IAudioVoice CreateVoice(AudioClip clip, bool loop) => new Voice(clip.Length, loop, now);
 
     public void Dispose() { }
 

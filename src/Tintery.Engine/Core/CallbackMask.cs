@@ -8,7 +8,7 @@ internal readonly struct CallbackMask
 {
     static readonly ConcurrentDictionary<Type, CallbackMask> Cache = new();
 
-    public readonly bool Create, Enable, Start, Update, LateUpdate, Disable, Destroy, TriggerEnter, TriggerExit, Pause;
+    public readonly bool Create, Enable, Start, Update, LateUpdate, Disable, Destroy, Pause;
 
     CallbackMask(Type t)
     {
@@ -19,8 +19,6 @@ internal readonly struct CallbackMask
         LateUpdate = Overrides(t, "OnLateUpdate");
         Disable = Overrides(t, "OnDisable");
         Destroy = Overrides(t, "OnDestroy");
-        TriggerEnter = Overrides(t, "OnTriggerEnter");
-        TriggerExit = Overrides(t, "OnTriggerExit");
         Pause = Overrides(t, "OnApplicationPause");
     }
 

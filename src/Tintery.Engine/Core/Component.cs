@@ -24,7 +24,7 @@ public abstract class Component : EngineObject
 
     public string Name => Node.Name;
 
-    public World World => Node.world;
+    public IWorld World => Node.world;
 
     /// <summary>Enabled components receive updates while their node is active in the hierarchy.</summary>
     public bool Enabled
@@ -51,8 +51,6 @@ public abstract class Component : EngineObject
     protected virtual void OnLateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
-    protected virtual void OnTriggerEnter(Physics.Collider other) { }
-    protected virtual void OnTriggerExit(Physics.Collider other) { }
     protected virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>Called on the copy after <see cref="Node.Instantiate"/> has copied and remapped its fields.</summary>
@@ -65,8 +63,6 @@ public abstract class Component : EngineObject
     internal void RunLateUpdate() => OnLateUpdate();
     internal void RunDisable() => OnDisable();
     internal void RunDestroy() => OnDestroy();
-    internal void RunTriggerEnter(Physics.Collider other) => OnTriggerEnter(other);
-    internal void RunTriggerExit(Physics.Collider other) => OnTriggerExit(other);
     internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void RunCopied(Component source) => OnCopied(source);
 

@@ -4,7 +4,7 @@ namespace Tintery.Engine.Core;
 /// Base of nodes and components. A destroyed object compares equal to null and converts to false,
 /// so "is there an instance?" checks treat it as gone.
 /// </summary>
-public abstract class EngineObject : Tweening.ITweenTarget
+public abstract class EngineObject : ITweenTarget
 {
     internal bool destroyed;
     internal bool queuedForDestroy;
@@ -12,7 +12,7 @@ public abstract class EngineObject : Tweening.ITweenTarget
     /// <summary>True once the object has been destroyed.</summary>
     public bool IsDestroyed => destroyed;
 
-    /// <summary>True from a deferred destroy until the end of the frame, when it takes effect.</summary>
+    /// <summary>True from a deferred destroy until the frame's destruction step, when it takes effect.</summary>
     public bool IsQueuedForDestroy => queuedForDestroy && !destroyed;
 
     public bool IsAlive => !destroyed;

@@ -30,7 +30,7 @@ public sealed partial class Node
         }
         else
         {
-            var scene = template.world.Scenes.SceneForNewNodes;
+            var scene = template.world.SceneForNewNodes;
             scene.AddRoot(copy);
             template.world.Lifecycle.Refresh(copy, scene.IsActivated);
         }

@@ -1,5 +1,3 @@
-using Tintery.Engine.Scenes;
-
 namespace Tintery.Engine.Core;
 
 /// <summary>
@@ -11,17 +9,17 @@ public sealed partial class Node : EngineObject
 {
     readonly List<Node> children = new();
     readonly List<Component> components = new();
-    internal readonly World world;
+    internal readonly IWorld world;
     Node? parent;
     internal Scene? scene;
     bool activeSelf = true;
     internal bool activeInHierarchy;
 
-    public Node(string name = "Node") : this(name, World.Current, World.Current.Scenes.SceneForNewNodes)
+    public Node(string name = "Node") : this(name, IWorld.Current, IWorld.Current.SceneForNewNodes)
     {
     }
 
-    Node(string name, World world, Scene? scene)
+    Node(string name, IWorld world, Scene? scene)
     {
         this.world = world;
         Name = name;
@@ -31,13 +29,13 @@ public sealed partial class Node : EngineObject
     }
 
     /// <summary>A node outside every scene: it and its components never run until instantiated.</summary>
-    public static Node CreateTemplate(string name) => new(name, World.Current, null);
+    public static Node CreateTemplate(string name) => new(name, IWorld.Current, null);
 
     public string Name { get; set; }
 
     public int Layer { get; set; }
 
-    public World World => world;
+    public IWorld World => world;
 
     public Scene? Scene => Root.scene;
 
@@ -141,7 +139,7 @@ public sealed partial class Node : EngineObject
         var rotation = Rotation;
         var scale = LossyScale;
 
-        Scene? targetScene = newParent == null ? (Root.scene ?? world.Scenes.SceneForNewNodes) : null;
+        Scene? targetScene = newParent == null ? (Root.scene ?? world.SceneForNewNodes) : null;
         if (parent != null) parent.children.Remove(this);
         else scene?.RemoveRoot(this);
         parent = newParent;

@@ -3,16 +3,16 @@ using Tintery.Engine.Mathematics;
 
 namespace Tintery.Engine.Physics;
 
-/// <summary>A box of <see cref="size"/> around <see cref="center"/> in its node's local space; it turns and scales with the node.</summary>
+/// <summary>A box of <see cref="Size"/> around <see cref="Center"/> in its node's local space; it turns and scales with the node.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center;
+    public Vector3 Center;
 
-    public Vector3 size = Vector3.One;
+    public Vector3 Size = Vector3.One;
 
     public override Bounds Bounds => WorldBox.Bounds;
 
-    internal OrientedBox WorldBox => OrientedBox.FromLocal(Node.LocalToWorld, center, size);
+    internal OrientedBox WorldBox => OrientedBox.FromLocal(Node.LocalToWorld, Center, Size);
 
     internal override bool RaycastShape(in Ray ray, float maxDistance, out RaycastHit hit)
     {
@@ -21,9 +21,9 @@ public sealed class BoxCollider : Collider
         // Slabs in local space; the local direction is not unit, but the ray parameter is the world distance.
         var origin = Vector3.Transform(ray.Origin, worldToLocal);
         var direction = Vector3.TransformNormal(ray.Direction, worldToLocal);
-        var half = Vector3.Abs(size) * 0.5f;
-        var min = center - half;
-        var max = center + half;
+        var half = Vector3.Abs(Size) * 0.5f;
+        var min = Center - half;
+        var max = Center + half;
 
         float enter = float.NegativeInfinity, exit = maxDistance;
         int enterAxis = -1;

@@ -11,7 +11,7 @@ namespace Tintery.Engine.Physics;
 public abstract class Collider : Component
 {
     /// <summary>A trigger raises enter and exit for colliders that come to overlap it instead of stopping rays.</summary>
-    public bool isTrigger;
+    public bool IsTrigger;
 
     // Where this collider sits in its physics world's list while it is registered.
     [DoNotCopy] internal int physicsSlot = -1;
@@ -46,7 +46,7 @@ public abstract class Collider : Component
     /// <summary>The world-space shape the trigger test compares; false when the collider has no extent to meet.</summary>
     internal abstract bool TryGetOverlapShape(out OverlapShape shape);
 
-    protected override void OnEnable() => World.Physics.Register(this);
+    protected override void OnEnable() => PhysicsWorld.Of(World).Register(this);
 
-    protected override void OnDisable() => World.Physics.Unregister(this);
+    protected override void OnDisable() => PhysicsWorld.Of(World).Unregister(this);
 }

@@ -9,23 +9,23 @@ namespace Tintery.Engine.Physics;
 
 /// <summary>
 /// A collider in the shape of a triangle mesh in its node's local space. Ray hits are two-sided and report
-/// the texture coordinate and the triangle. With a <see cref="poseSource"/> (a skinned garment) the
+/// the texture coordinate and the triangle. With a <see cref="PoseSource"/> (a skinned garment) the
 /// collider takes the current pose at most once per frame, when it is first queried in that frame, and
 /// refits its hierarchy to it when the pose moved (a garment hanging still costs nothing); otherwise it uses
-/// <see cref="sharedMesh"/> and rebuilds only when the mesh changes (<see cref="Mesh.MarkChanged"/>, or new vertex
+/// <see cref="SharedMesh"/> and rebuilds only when the mesh changes (<see cref="Mesh.MarkChanged"/>, or new vertex
 /// or triangle arrays). For trigger volumes the collider is the box around the mesh, turned with the node.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     /// <summary>The mesh, in the node's local space. With a pose source it supplies what the pose leaves out.</summary>
-    public Mesh? sharedMesh;
+    public Mesh? SharedMesh;
 
-    /// <summary>When set, the mesh follows this source's current pose instead of <see cref="sharedMesh"/>.</summary>
-    public IMeshPoseSource? poseSource;
+    /// <summary>When set, the mesh follows this source's current pose instead of <see cref="SharedMesh"/>.</summary>
+    public IMeshPoseSource? PoseSource;
 
     [DoNotCopy] MeshBvh? bvh;
     [DoNotCopy] Vector2[] uv = Array.Empty<Vector2>();
-    [DoNotCopy] Mesh? builtFrom;          // the mesh whose geometry bvh holds (sharedMesh or posed); null before the first build
+    [DoNotCopy] Mesh? builtFrom;          // the mesh whose geometry bvh holds (SharedMesh or posed); null before the first build
     [DoNotCopy] int builtVersion;
     [DoNotCopy] Vector3[]? builtVertices;
     [DoNotCopy] int[]? builtTriangles;
@@ -92,10 +92,10 @@ public sealed class MeshCollider : Collider
     /// <summary>The hierarchy for this frame's geometry, or null when there is nothing to hit.</summary>
     MeshBvh? CurrentBvh()
     {
-        var source = poseSource;
+        var source = PoseSource;
         if (source != null) return PosedBvh(source);
 
-        var mesh = sharedMesh;
+        var mesh = SharedMesh;
         if (mesh == null) return null;
         if (ReferenceEquals(builtFrom, mesh) && builtVersion == mesh.Version
             && ReferenceEquals(builtVertices, mesh.Vertices) && ReferenceEquals(builtTriangles, mesh.Triangles))
@@ -115,8 +115,8 @@ public sealed class MeshCollider : Collider
         posedBy = source;
 
         var vertices = posed.Vertices;
-        var triangles = posed.Triangles.Length > 0 ? posed.Triangles : sharedMesh?.Triangles ?? Array.Empty<int>();
-        var texture = posed.Uv.Length > 0 ? posed.Uv : sharedMesh?.Uv ?? Array.Empty<Vector2>();
+        var triangles = posed.Triangles.Length > 0 ? posed.Triangles : SharedMesh?.Triangles ?? Array.Empty<int>();
+        var texture = posed.Uv.Length > 0 ? posed.Uv : SharedMesh?.Uv ?? Array.Empty<Vector2>();
         if (bvh != null && ReferenceEquals(builtFrom, posed) && bvh.Matches(triangles, vertices.Length))
         {
             // The same arrays at the same version hold the pose the hierarchy already fits.
@@ -164,7 +164,7 @@ public sealed class MeshCollider : Collider
     /// </summary>
     MeshBvh ShapeFor(Vector3[] vertices, ReadOnlySpan<int> triangles)
     {
-        var key = sharedMesh;
+        var key = SharedMesh;
         if (key != null && Shapes.TryGetValue(key, out var shape) && shape.Matches(triangles, vertices.Length))
             return shape.CopyFor(vertices);
         var built = MeshBvh.Build(vertices, triangles);

@@ -4,23 +4,28 @@ using Tintery.Engine.Mathematics;
 namespace Tintery.Engine.Physics;
 
 /// <summary>
-/// The colliders of one <see cref="World"/> (<c>world.Physics</c>): ray casts against them, and the trigger
-/// step of the frame. A collider takes part while it is enabled on an active node.
+/// The colliders of one world (<c>world.Physics</c>): ray casts against them, and the trigger step of the
+/// frame (<see cref="RunTriggers"/>). A collider takes part while it is enabled on an active node.
 /// </summary>
 public sealed class PhysicsWorld
 {
     // Sorting through an IComparer would wrap it in a new delegate on every call; a stored delegate does not.
     static readonly Comparison<RaycastHit> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
-    readonly List<Collider> colliders = new();
+    readonly SlotList<Collider> colliders = new(static c => ref c.physicsSlot);
     readonly TriggerSystem triggers;
     int lastId;
 
-    internal PhysicsWorld(World world)
+    internal PhysicsWorld()
     {
         triggers = new TriggerSystem(this);
-        world.AddSystem(FramePhase.Triggers, triggers);
     }
+
+    /// <summary>The physics of the world a collider lives in.</summary>
+    internal static PhysicsWorld Of(IWorld world) => ((IPhysicsHost)world).Physics;
+
+    /// <summary>Frame step: raises trigger enters and exits for the pairs that began or ended touching.</summary>
+    public void RunTriggers() => triggers.Run();
 
     /// <summary>Colliders taking part now (enabled, on active nodes), triggers included.</summary>
     public int ColliderCount => colliders.Count;
@@ -28,7 +33,7 @@ public sealed class PhysicsWorld
     /// <summary>Collider pairs touching a trigger as of the last trigger step.</summary>
     public int TouchingPairCount => triggers.TouchingCount;
 
-    internal List<Collider> Colliders => colliders;
+    internal SlotList<Collider> Colliders => colliders;
 
     /// <summary>
     /// The nearest hit within <paramref name="maxDistance"/> among colliders that take part, are not
@@ -81,7 +86,7 @@ public sealed class PhysicsWorld
 
     static bool Accepts(Collider c, int layerMask)
     {
-        if (c.isTrigger) return false;
+        if (c.IsTrigger) return false;
         int layer = c.Node.Layer;
         return (uint)layer < 32u && (layerMask & (1 << layer)) != 0;
     }
@@ -98,20 +103,9 @@ public sealed class PhysicsWorld
 
     internal void Register(Collider c)
     {
-        if (c.physicsSlot >= 0) return;
         if (c.physicsId == 0) c.physicsId = ++lastId;
-        c.physicsSlot = colliders.Count;
         colliders.Add(c);
     }
 
-    internal void Unregister(Collider c)
-    {
-        int slot = c.physicsSlot;
-        if (slot < 0) return;
-        var last = colliders[^1];
-        colliders[slot] = last;
-        last.physicsSlot = slot;
-        colliders.RemoveAt(colliders.Count - 1);
-        c.physicsSlot = -1;
-    }
+    internal void Unregister(Collider c) => colliders.Remove(c);
 }

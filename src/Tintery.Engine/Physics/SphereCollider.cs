@@ -4,14 +4,14 @@ using Tintery.Engine.Mathematics;
 namespace Tintery.Engine.Physics;
 
 /// <summary>
-/// A sphere of <see cref="radius"/> around <see cref="center"/> in its node's local space. It stays a sphere
+/// A sphere of <see cref="Radius"/> around <see cref="Center"/> in its node's local space. It stays a sphere
 /// under uneven scaling: the radius grows with the largest axis of the node's scale.
 /// </summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 center;
+    public Vector3 Center;
 
-    public float radius = 0.5f;
+    public float Radius = 0.5f;
 
     public override Bounds Bounds
     {
@@ -27,7 +27,7 @@ public sealed class SphereCollider : Collider
         get
         {
             var s = Vector3.Abs(Node.LossyScale);
-            return (Node.TransformPoint(center), MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+            return (Node.TransformPoint(Center), MathF.Abs(Radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
         }
     }
 

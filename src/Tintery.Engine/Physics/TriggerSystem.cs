@@ -9,7 +9,7 @@ namespace Tintery.Engine.Physics;
 /// exit comes in the next trigger step, so every callback runs at step (4). Colliders on the same node never
 /// pair. Nothing is allocated once the lists have grown.
 /// </summary>
-internal sealed class TriggerSystem : IFrameSystem
+internal sealed class TriggerSystem
 {
     readonly PhysicsWorld physics;
     readonly Dictionary<TriggerPair, int> touching = new();
@@ -25,7 +25,7 @@ internal sealed class TriggerSystem : IFrameSystem
     /// <summary>Pairs touching after the last step.</summary>
     public int TouchingCount => touching.Count;
 
-    public void Run(World world)
+    public void Run()
     {
         var colliders = physics.Colliders;
         if (touching.Count == 0 && !AnyTrigger(colliders)) return;
@@ -52,14 +52,14 @@ internal sealed class TriggerSystem : IFrameSystem
         }
     }
 
-    static bool AnyTrigger(List<Collider> colliders)
+    static bool AnyTrigger(SlotList<Collider> colliders)
     {
-        foreach (var c in colliders)
-            if (c.isTrigger) return true;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].IsTrigger) return true;
         return false;
     }
 
-    void FindTouching(List<Collider> colliders)
+    void FindTouching(SlotList<Collider> colliders)
     {
         int n = colliders.Count;
         if (shapes.Length < n)
@@ -72,12 +72,12 @@ internal sealed class TriggerSystem : IFrameSystem
         for (int i = 0; i < n; i++)
         {
             var a = colliders[i];
-            if (!a.isTrigger || !hasShape[i]) continue;
+            if (!a.IsTrigger || !hasShape[i]) continue;
             for (int j = 0; j < n; j++)
             {
                 var b = colliders[j];
                 if (j == i || !hasShape[j] || ReferenceEquals(a.node, b.node)) continue;
-                if (b.isTrigger && j < i) continue; // two triggers: met once, from the first
+                if (b.IsTrigger && j < i) continue; // two triggers: met once, from the first
                 if (!shapes[i].Overlaps(shapes[j])) continue;
                 var pair = TriggerPair.Of(a, b);
                 if (touching.ContainsKey(pair)) touching[pair] = pass;
@@ -103,9 +103,9 @@ internal sealed class TriggerSystem : IFrameSystem
         recipients.AddRange(node.ComponentList);
         foreach (var c in recipients)
         {
-            if (!c.running) continue;
-            if (enter && c.callbacks.TriggerEnter) Lifecycle.Guard(c, "OnTriggerEnter", () => c.RunTriggerEnter(other));
-            else if (!enter && c.callbacks.TriggerExit) Lifecycle.Guard(c, "OnTriggerExit", () => c.RunTriggerExit(other));
+            if (!c.running || c is not ITriggerListener listener) continue;
+            if (enter) Lifecycle.Guard(c, "OnTriggerEnter", () => listener.OnTriggerEnter(other));
+            else Lifecycle.Guard(c, "OnTriggerExit", () => listener.OnTriggerExit(other));
         }
         recipients.Clear();
     }

@@ -22,72 +22,24 @@ public sealed class Promise : PromiseBase
     public Promise Then(Action onResolved)
     {
         ArgumentNullException.ThrowIfNull(onResolved);
-        var next = new Promise();
-        React(() =>
-        {
-            if (State != PromiseState.Resolved)
-            {
-                ForwardTo(next);
-                return;
-            }
-            try { onResolved(); }
-            catch (Exception e)
-            {
-                next.Reject(e);
-                return;
-            }
-            next.Resolve();
-        });
-        return next;
+        return Chain(new Promise(), () => { onResolved(); return null; });
     }
 
     /// <summary>Starts the promise made by <paramref name="onResolved"/> after this one resolves; the promise returned follows it.</summary>
     public Promise Then(Func<Promise> onResolved)
     {
         ArgumentNullException.ThrowIfNull(onResolved);
-        var next = new Promise();
-        React(() =>
-        {
-            if (State != PromiseState.Resolved)
-            {
-                ForwardTo(next);
-                return;
-            }
-            Promise inner;
-            try { inner = onResolved() ?? throw new InvalidOperationException("A Then callback returned no promise."); }
-            catch (Exception e)
-            {
-                next.Reject(e);
-                return;
-            }
-            inner.React(() => inner.ForwardTo(next));
-        });
-        return next;
+        return Chain(new Promise(), () => onResolved() ?? throw NoPromise());
     }
 
     /// <summary>Starts the promise made by <paramref name="onResolved"/> after this one resolves; the promise returned follows it.</summary>
     public Promise<T> Then<T>(Func<Promise<T>> onResolved)
     {
         ArgumentNullException.ThrowIfNull(onResolved);
-        var next = new Promise<T>();
-        React(() =>
-        {
-            if (State != PromiseState.Resolved)
-            {
-                next.Reject(Error!);
-                return;
-            }
-            Promise<T> inner;
-            try { inner = onResolved() ?? throw new InvalidOperationException("A Then callback returned no promise."); }
-            catch (Exception e)
-            {
-                next.Reject(e);
-                return;
-            }
-            inner.React(() => inner.ForwardTo(next));
-        });
-        return next;
+        return Chain(new Promise<T>(), () => onResolved() ?? throw NoPromise());
     }
+
+    private protected override void ResolveLike(PromiseBase resolved) => Resolve();
 
     public PromiseAwaiter GetAwaiter() => new(this);
 

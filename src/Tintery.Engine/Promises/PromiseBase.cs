@@ -67,12 +67,44 @@ public abstract class PromiseBase
         else (reactions ??= new List<Action>()).Add(reaction);
     }
 
-    /// <summary>Settles <paramref name="next"/> the way this promise was settled.</summary>
-    internal void ForwardTo(Promise next)
+    /// <summary>
+    /// The one road of every Then: once this promise resolves, <paramref name="step"/> runs, and
+    /// <paramref name="next"/> follows the promise the step returns (or this one, when it returns none). A
+    /// rejection passes on to <paramref name="next"/> without running the step; a step that throws rejects it.
+    /// </summary>
+    private protected TNext Chain<TNext>(TNext next, Func<PromiseBase?> step) where TNext : PromiseBase
     {
-        if (State == PromiseState.Resolved) next.Resolve();
-        else next.Reject(Error!);
+        React(() =>
+        {
+            if (State != PromiseState.Resolved)
+            {
+                next.Reject(Error!);
+                return;
+            }
+            PromiseBase? inner;
+            try { inner = step(); }
+            catch (Exception e)
+            {
+                next.Reject(e);
+                return;
+            }
+            if (inner == null) next.Follow(this);
+            else inner.React(() => next.Follow(inner));
+        });
+        return next;
     }
+
+    /// <summary>Settles this promise the way <paramref name="settled"/> was settled.</summary>
+    private protected void Follow(PromiseBase settled)
+    {
+        if (settled.State == PromiseState.Resolved) ResolveLike(settled);
+        else Reject(settled.Error!);
+    }
+
+    /// <summary>Resolves this promise with what <paramref name="resolved"/> resolved with.</summary>
+    private protected abstract void ResolveLike(PromiseBase resolved);
+
+    private protected static InvalidOperationException NoPromise() => new("A Then callback returned no promise.");
 
     private protected void SettleResolved()
     {

@@ -28,79 +28,24 @@ public sealed class Promise<T> : PromiseBase
     public Promise Then(Action<T> onResolved)
     {
         ArgumentNullException.ThrowIfNull(onResolved);
-        var next = new Promise();
-        React(() =>
-        {
-            if (State != PromiseState.Resolved)
-            {
-                ForwardTo(next);
-                return;
-            }
-            try { onResolved(value); }
-            catch (Exception e)
-            {
-                next.Reject(e);
-                return;
-            }
-            next.Resolve();
-        });
-        return next;
+        return Chain(new Promise(), () => { onResolved(value); return null; });
     }
 
     /// <summary>Starts the promise made by <paramref name="onResolved"/> from the value; the promise returned follows it.</summary>
     public Promise Then(Func<T, Promise> onResolved)
     {
         ArgumentNullException.ThrowIfNull(onResolved);
-        var next = new Promise();
-        React(() =>
-        {
-            if (State != PromiseState.Resolved)
-            {
-                ForwardTo(next);
-                return;
-            }
-            Promise inner;
-            try { inner = onResolved(value) ?? throw new InvalidOperationException("A Then callback returned no promise."); }
-            catch (Exception e)
-            {
-                next.Reject(e);
-                return;
-            }
-            inner.React(() => inner.ForwardTo(next));
-        });
-        return next;
+        return Chain(new Promise(), () => onResolved(value) ?? throw NoPromise());
     }
 
     /// <summary>Starts the promise made by <paramref name="onResolved"/> from the value; the promise returned follows it.</summary>
     public Promise<TResult> Then<TResult>(Func<T, Promise<TResult>> onResolved)
     {
         ArgumentNullException.ThrowIfNull(onResolved);
-        var next = new Promise<TResult>();
-        React(() =>
-        {
-            if (State != PromiseState.Resolved)
-            {
-                next.Reject(Error!);
-                return;
-            }
-            Promise<TResult> inner;
-            try { inner = onResolved(value) ?? throw new InvalidOperationException("A Then callback returned no promise."); }
-            catch (Exception e)
-            {
-                next.Reject(e);
-                return;
-            }
-            inner.React(() => inner.ForwardTo(next));
-        });
-        return next;
+        return Chain(new Promise<TResult>(), () => onResolved(value) ?? throw NoPromise());
     }
 
     public PromiseAwaiter<T> GetAwaiter() => new(this);
 
-    /// <summary>Settles <paramref name="next"/> the way this promise was settled.</summary>
-    internal void ForwardTo(Promise<T> next)
-    {
-        if (State == PromiseState.Resolved) next.Resolve(value);
-        else next.Reject(Error!);
-    }
+    private protected override void ResolveLike(PromiseBase resolved) => Resolve(((Promise<T>)resolved).value);
 }

@@ -33,16 +33,16 @@ public sealed partial class Camera : Component
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Width of what the camera draws into, in pixels.</summary>
-    public int PixelWidth => TargetTexture?.Width ?? World.Rendering.Device.ScreenWidth;
+    public int PixelWidth => TargetTexture?.Width ?? RenderSystem.Of(World).Device.ScreenWidth;
 
-    public int PixelHeight => TargetTexture?.Height ?? World.Rendering.Device.ScreenHeight;
+    public int PixelHeight => TargetTexture?.Height ?? RenderSystem.Of(World).Device.ScreenHeight;
 
     public float Aspect => (float)PixelWidth / Math.Max(1, PixelHeight);
 
     /// <summary>Draws the scene once into <see cref="TargetTexture"/> (or the screen) now, whether enabled or not.</summary>
-    public void Render() => World.Rendering.RenderCamera(this);
+    public void Render() => RenderSystem.Of(World).RenderCamera(this);
 
-    protected override void OnEnable() => World.Rendering.Register(this);
+    protected override void OnEnable() => RenderSystem.Of(World).Register(this);
 
-    protected override void OnDisable() => World.Rendering.Unregister(this);
+    protected override void OnDisable() => RenderSystem.Of(World).Unregister(this);
 }

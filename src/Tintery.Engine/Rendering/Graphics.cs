@@ -3,10 +3,10 @@ using Tintery.Engine.Mathematics;
 
 namespace Tintery.Engine.Rendering;
 
-/// <summary>Immediate drawing in the running world: thin forwards to <see cref="World.Rendering"/>.</summary>
+/// <summary>Immediate drawing in the running world: thin forwards to its <see cref="RenderSystem"/>.</summary>
 public static class Graphics
 {
-    static RenderSystem Rendering => World.Current.Rendering;
+    static RenderSystem Rendering => RenderSystem.Current;
 
     public static void Blit(Texture source, RenderTexture? destination) => Rendering.Blit(source, destination);
 

@@ -83,7 +83,7 @@ public sealed class Material : ParameterSet
     /// Makes this material's pass the one <see cref="Graphics.DrawMeshNow(Mesh, System.Numerics.Matrix4x4)"/> draws
     /// with. Shaders have one pass, 0. Returns false when the shader was freed.
     /// </summary>
-    public bool SetPass(int pass) => World.Current.Rendering.SetPass(this, pass);
+    public bool SetPass(int pass) => RenderSystem.Current.SetPass(this, pass);
 
     public override string ToString() => $"Material({Name})";
 }

@@ -1,3 +1,4 @@
+using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
 using Tintery.Engine.Mathematics;
 
@@ -5,22 +6,20 @@ namespace Tintery.Engine.Rendering;
 
 /// <summary>
 /// The rendering of one world: its graphics device, shaders, render target pool, lighting, and the cameras
-/// and renderers that are enabled. It runs at <see cref="FramePhase.Render"/>: cameras with target textures
-/// first, then the cameras of the screen, each in order of depth; afterwards the game view is current for
-/// whatever draws over the 3D view (the UI registers its system after this one).
+/// and renderers that are enabled. At the render step of the frame (<see cref="RenderFrame"/>) it draws the
+/// cameras with target textures first, then the cameras of the screen, each in order of depth; afterwards the
+/// game view is current for whatever draws over the 3D view (the UI, which the world runs after this).
 /// </summary>
-public sealed partial class RenderSystem : IFrameSystem, IDisposable
+public sealed partial class RenderSystem : IDisposable
 {
-    readonly World world;
     readonly List<Camera> cameras = new();
-    readonly List<Renderer> renderers = new();
+    readonly SlotList<Renderer> renderers = new(static r => ref r.slot);
     readonly Texture2D white;
     readonly Material copyMaterial;
     bool disposed;
 
-    public RenderSystem(World world, IGraphicsDevice device, params string[] shaderFolders)
+    public RenderSystem(IGraphicsDevice device, params string[] shaderFolders)
     {
-        this.world = world;
         Device = device;
         Shaders = new ShaderLibrary(device, shaderFolders.Length > 0 ? shaderFolders : new[] { ShaderLibrary.DefaultFolder });
         white = new Texture2D(1, 1) { Name = "White" };
@@ -30,10 +29,15 @@ public sealed partial class RenderSystem : IFrameSystem, IDisposable
         SpriteMaterial = new Material(EngineShader("Tintery/Sprite")) { Name = "Default sprite" };
         BlitQuad = Primitives.CreateUnitSquare();
         SpriteQuad = Primitives.CreateQuad();
-        world.AddSystem(FramePhase.Render, this);
     }
 
     public IGraphicsDevice Device { get; }
+
+    /// <summary>The rendering of the world a camera or renderer lives in.</summary>
+    internal static RenderSystem Of(IWorld world) => ((IRenderingHost)world).Rendering;
+
+    /// <summary>The rendering of the running world (immediate drawing, temporary targets, shader look-ups).</summary>
+    internal static RenderSystem Current => Of(IWorld.Current);
 
     public ShaderLibrary Shaders { get; }
 
@@ -87,26 +91,12 @@ public sealed partial class RenderSystem : IFrameSystem, IDisposable
 
     internal void Unregister(Camera camera) => cameras.Remove(camera);
 
-    internal void Register(Renderer renderer)
-    {
-        if (renderer.slot >= 0) return;
-        renderer.slot = renderers.Count;
-        renderers.Add(renderer);
-    }
+    internal void Register(Renderer renderer) => renderers.Add(renderer);
 
-    internal void Unregister(Renderer renderer)
-    {
-        int slot = renderer.slot;
-        if (slot < 0) return;
-        var last = renderers[^1];
-        renderers[slot] = last;
-        last.slot = slot;
-        renderers.RemoveAt(renderers.Count - 1);
-        renderer.slot = -1;
-    }
+    internal void Unregister(Renderer renderer) => renderers.Remove(renderer);
 
     /// <summary>Renders the frame (see the class summary).</summary>
-    public void Run(World w)
+    public void RenderFrame()
     {
         if (disposed) return;
         Device.BeginFrame();
@@ -140,7 +130,6 @@ public sealed partial class RenderSystem : IFrameSystem, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        world.RemoveSystem(FramePhase.Render, this);
         Pool.Dispose();
         white.Dispose();
         Device.FreeMesh(BlitQuad);

@@ -26,13 +26,13 @@ public sealed class RenderTexture : Texture
     /// <summary>The target draws go to in the running world; null is the game view on the screen.</summary>
     public static RenderTexture? Active
     {
-        get => World.Current.Rendering.ActiveTarget;
-        set => World.Current.Rendering.ActiveTarget = value;
+        get => RenderSystem.Current.ActiveTarget;
+        set => RenderSystem.Current.ActiveTarget = value;
     }
 
     /// <summary>A target from the running world's pool (see <see cref="RenderTexturePool"/>).</summary>
     public static RenderTexture GetTemporary(int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.ARGB32, bool linear = true) =>
-        World.Current.Rendering.Pool.GetTemporary(width, height, depthBits, format, linear);
+        RenderSystem.Current.Pool.GetTemporary(width, height, depthBits, format, linear);
 
-    public static void ReleaseTemporary(RenderTexture? texture) => World.Current.Rendering.Pool.ReleaseTemporary(texture);
+    public static void ReleaseTemporary(RenderTexture? texture) => RenderSystem.Current.Pool.ReleaseTemporary(texture);
 }

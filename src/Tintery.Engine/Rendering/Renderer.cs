@@ -29,7 +29,7 @@ public abstract class Renderer : Component
     /// <summary>This renderer's own material: a copy of the shared one, made on first access. Setting it uses the given one as is.</summary>
     public Material Material
     {
-        get => instance ??= new Material(sharedMaterial ?? DefaultMaterial(World.Rendering)) { Name = (sharedMaterial?.Name ?? "Default") + " (Instance)" };
+        get => instance ??= new Material(sharedMaterial ?? DefaultMaterial(RenderSystem.Of(World))) { Name = (sharedMaterial?.Name ?? "Default") + " (Instance)" };
         set => instance = value ?? throw new ArgumentNullException(nameof(value), "A renderer's material cannot be set to null; set SharedMaterial instead.");
     }
 
@@ -46,9 +46,9 @@ public abstract class Renderer : Component
 
     internal abstract void Draw(RenderSystem system, in CameraView view);
 
-    protected override void OnEnable() => World.Rendering.Register(this);
+    protected override void OnEnable() => RenderSystem.Of(World).Register(this);
 
-    protected override void OnDisable() => World.Rendering.Unregister(this);
+    protected override void OnDisable() => RenderSystem.Of(World).Unregister(this);
 
     protected override void OnCopied(Component source)
     {

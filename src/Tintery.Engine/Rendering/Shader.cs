@@ -36,7 +36,7 @@ public sealed class Shader
     public ShaderUniform? FindUniform(string name) => byName.GetValueOrDefault(name);
 
     /// <summary>The shader of the running world with this name, or null when there is none.</summary>
-    public static Shader? Find(string name) => World.Current.Rendering.Shaders.Find(name);
+    public static Shader? Find(string name) => RenderSystem.Current.Shaders.Find(name);
 
     public override string ToString() => $"Shader({Name})";
 }

@@ -11,7 +11,7 @@ namespace Tintery.Engine.Rendering;
 /// Without bones or bone weights the mesh moves rigidly with the renderer's node; a missing (destroyed) bone or
 /// an index past the end of <see cref="Bones"/> does the same for the vertices it holds.
 /// </summary>
-public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
+public sealed class SkinnedMeshRenderer : Renderer, IMeshPoseSource
 {
     [DoNotCopy] Mesh? posed;
     [DoNotCopy] Mesh? posedFrom;
@@ -70,7 +70,7 @@ public sealed class SkinnedMeshRenderer : Renderer, Physics.IMeshPoseSource
     /// The pose for a mesh collider on this node: <see cref="BakeMesh"/>, taken into the node's local space
     /// (the bake keeps scale, the collider applies the node's own).
     /// </summary>
-    void Physics.IMeshPoseSource.BakePose(Mesh into)
+    void IMeshPoseSource.BakePose(Mesh into)
     {
         if (!Bake(into)) return; // still the pose taken to local space last time
         var node = Node;

@@ -2,7 +2,7 @@ namespace Tintery.Engine.Scenes;
 
 /// <summary>
 /// A scene load in flight. It finishes loading in a later frame; it replaces the current scene once
-/// <see cref="allowSceneActivation"/> is true and the load has finished.
+/// <see cref="AllowSceneActivation"/> is true and the load has finished.
 /// </summary>
 public sealed class SceneLoad
 {
@@ -18,23 +18,23 @@ public sealed class SceneLoad
     public string SceneName { get; }
 
     /// <summary>While false the loaded scene waits; set it true to let it replace the current one.</summary>
-    public bool allowSceneActivation = true;
+    public bool AllowSceneActivation = true;
 
     internal int FramesLeft { get; set; }
 
     public bool IsLoaded => FramesLeft <= 0;
 
-    public bool isDone { get; internal set; }
+    public bool IsDone { get; internal set; }
 
     /// <summary>0 to 0.9 while loading, 0.9 while activation is held, 1 when done.</summary>
-    public float progress => isDone ? 1f : 0.9f * (total - FramesLeft) / total;
+    public float Progress => IsDone ? 1f : 0.9f * (total - FramesLeft) / total;
 
     /// <summary>Raised once, when the new scene has replaced the old one.</summary>
-    public event Action<SceneLoad>? completed;
+    public event Action<SceneLoad>? Completed;
 
     internal void Complete()
     {
-        isDone = true;
-        completed?.Invoke(this);
+        IsDone = true;
+        Completed?.Invoke(this);
     }
 }

@@ -11,10 +11,10 @@ public sealed class SceneManager
 {
     readonly Dictionary<string, SceneDefinition> definitions = new();
     readonly Queue<SceneLoad> loads = new();
-    readonly World world;
+    readonly IWorld world;
     Scene? building;
 
-    internal SceneManager(World world)
+    internal SceneManager(IWorld world)
     {
         this.world = world;
         KeptScene = new Scene("DontDestroyOnLoad", isKeptScene: true) { IsActivated = true };
@@ -72,7 +72,7 @@ public sealed class SceneManager
         foreach (var load in loads)
             if (load.FramesLeft > 0) load.FramesLeft--;
         var head = loads.Peek();
-        if (!head.IsLoaded || !head.allowSceneActivation) return;
+        if (!head.IsLoaded || !head.AllowSceneActivation) return;
         loads.Dequeue();
         Replace(head.SceneName, definitions[head.SceneName]);
         head.Complete();

@@ -13,7 +13,7 @@ public static class BlendableTweens
     public static Tween DoBlendableLocalMoveBy(this Node n, Vector3 offset, float duration)
     {
         float done = 0f;
-        return n.World.Tweens.To(() => 0f, progress =>
+        return TweenManager.Of(n.World).To(() => 0f, progress =>
         {
             n.LocalPosition += offset * (progress - done);
             done = progress;

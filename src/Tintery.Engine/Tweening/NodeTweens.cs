@@ -6,7 +6,7 @@ namespace Tintery.Engine.Tweening;
 /// <summary>Tweens of a node's placement. Each tween targets its node, so it dies with the node.</summary>
 public static class NodeTweens
 {
-    static TweenManager Tweens(Node n) => n.World.Tweens;
+    static TweenManager Tweens(Node n) => TweenManager.Of(n.World);
 
     public static Tween DoMove(this Node n, Vector3 to, float duration) =>
         Tweens(n).To(() => n.Position, v => n.Position = v, to, duration).SetTarget(n);

@@ -1,3 +1,4 @@
+using Tintery.Engine.Core;
 namespace Tintery.Engine.Tweening;
 
 /// <summary>

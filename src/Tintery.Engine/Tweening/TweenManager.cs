@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Engine.Core;
 
 namespace Tintery.Engine.Tweening;
 
@@ -13,6 +14,9 @@ public sealed class TweenManager
 
     /// <param name="reportError">Receives exceptions thrown by getters, setters and callbacks; the tween
     /// that threw a getter or setter exception ends, the other tweens and callbacks go on.</param>
+    /// <summary>The tweens of the world a node lives in.</summary>
+    internal static TweenManager Of(IWorld world) => ((ITweenHost)world).Tweens;
+
     public TweenManager(Action<Exception>? reportError = null)
     {
         ReportError = reportError ?? (e => Console.Error.WriteLine($"[error] tween: {e}"));

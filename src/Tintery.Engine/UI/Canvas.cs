@@ -47,8 +47,8 @@ public sealed class Canvas : Component
     {
         get
         {
-            var p = World.Platform;
-            float s = MathF.Min(p.Width / referenceResolution.X, p.Height / referenceResolution.Y);
+            var view = (IUiHost)World;
+            float s = MathF.Min(view.ViewWidth / referenceResolution.X, view.ViewHeight / referenceResolution.Y);
             return s > 1e-6f ? s : 1e-6f;
         }
     }
@@ -58,9 +58,9 @@ public sealed class Canvas : Component
     {
         get
         {
-            var p = World.Platform;
+            var view = (IUiHost)World;
             float s = Scale;
-            return new Vector2((p.Width - referenceResolution.X * s) * 0.5f, (p.Height - referenceResolution.Y * s) * 0.5f);
+            return new Vector2((view.ViewWidth - referenceResolution.X * s) * 0.5f, (view.ViewHeight - referenceResolution.Y * s) * 0.5f);
         }
     }
 
@@ -91,9 +91,9 @@ public sealed class Canvas : Component
 
     protected override void OnCreate() => SetUp();
 
-    protected override void OnEnable() => World.Ui.AddCanvas(this);
+    protected override void OnEnable() => UiSystem.Of(World).AddCanvas(this);
 
-    protected override void OnDisable() => World.Ui.RemoveCanvas(this);
+    protected override void OnDisable() => UiSystem.Of(World).RemoveCanvas(this);
 
     void SetUp()
     {

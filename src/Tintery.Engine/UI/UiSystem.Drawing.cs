@@ -15,12 +15,11 @@ public sealed partial class UiSystem
             if (ordered[i].IsActiveAndEnabled) UiLayout.Run(ordered[i].Node);
         if (ReferenceEquals(Painter, NullUiPainter.Instance)) return;
 
-        var platform = World.Platform;
-        Painter.Begin(platform.Width, platform.Height);
+        Painter.Begin(host.ViewWidth, host.ViewHeight);
         try
         {
             for (int i = 0; i < ordered.Count; i++)
-                if (ordered[i].IsActiveAndEnabled) DrawCanvas(ordered[i], platform.Height);
+                if (ordered[i].IsActiveAndEnabled) DrawCanvas(ordered[i], host.ViewHeight);
         }
         finally
         {

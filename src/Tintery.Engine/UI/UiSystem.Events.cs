@@ -19,7 +19,7 @@ public sealed partial class UiSystem
     /// </summary>
     public void ProcessEvents()
     {
-        var pointer = World.Pointer;
+        var pointer = host.Pointer;
         var position = pointer.Position;
         var hit = Raycast(position);
         HoveredNode = hit;

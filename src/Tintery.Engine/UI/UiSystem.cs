@@ -7,7 +7,7 @@ namespace Tintery.Engine.UI;
 /// The UI of one world: its canvases, pointer events and drawing. It hooks into the frame twice: at the
 /// UI events step it hit-tests the pointer and sends presses, releases, clicks, drags and the wheel to the
 /// topmost element; at the render step, after the 3D view, it lays the canvases out and draws them.
-/// Made on first use of <see cref="World.Ui"/>.
+/// The world makes it on first use and runs <see cref="ProcessEvents"/> and <see cref="LayoutAndDraw"/> at those steps.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -15,16 +15,16 @@ public sealed partial class UiSystem
     readonly List<Canvas> ordered = new();
     readonly UiDrawContext draw = new();
 
-    public UiSystem(World world)
+    readonly IUiHost host;
+
+    public UiSystem(IUiHost host, IUiPainter painter)
     {
-        World = world;
-        _ = world.Rendering; // made first, so its pass runs before ours and the UI draws over the 3D view
-        Painter = world.Platform.CreateUiPainter(world.Rendering.Device);
-        world.AddSystem(FramePhase.UiEvents, new UiEventPass(this));
-        world.AddSystem(FramePhase.Render, new UiRenderPass(this));
+        this.host = host;
+        Painter = painter;
     }
 
-    public World World { get; }
+    /// <summary>The UI of the world a canvas or control lives in.</summary>
+    internal static UiSystem Of(IWorld world) => ((IUiHost)world).Ui;
 
     /// <summary>Draws the UI; a no-op painter headless.</summary>
     public IUiPainter Painter { get; set; }

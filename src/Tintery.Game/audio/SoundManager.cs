@@ -1,3 +1,4 @@
+using Tintery.Engine;
 using Tintery.Engine.Audio;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
@@ -31,7 +32,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         base.OnCreate();
         initAudioPlayer();
         getData();
-        Music.mute = !bgmContrl;
+        Music.Mute = !bgmContrl;
         setBGMClip(SoundName.bgm);
     }
 
@@ -39,10 +40,10 @@ public sealed class SoundManager : Singleton<SoundManager>
     {
         soundPlayer = new Node("soundplayer");
         soundPlayer.SetParent(Node, worldPositionStays: false);
-        soundPlayer.AddComponent<AudioSource>().loop = false;
+        soundPlayer.AddComponent<AudioSource>().Loop = false;
         bgmPlayer = createAudioSource();
-        bgmPlayer.loop = true;
-        bgmPlayer.playOnAwake = true;
+        bgmPlayer.Loop = true;
+        bgmPlayer.PlayOnAwake = true;
     }
 
     public AudioSource createAudioSource()
@@ -50,9 +51,9 @@ public sealed class SoundManager : Singleton<SoundManager>
         var copy = Node.Instantiate(soundPlayer!);
         copy.SetParent(Node, worldPositionStays: true);
         var source = copy.GetComponent<AudioSource>()!;
-        source.clip = null;
-        source.playOnAwake = false;
-        source.loop = false;
+        source.Clip = null;
+        source.PlayOnAwake = false;
+        source.Loop = false;
         return source;
     }
 
@@ -70,7 +71,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         {
             source = createAudioSource();
         }
-        source.clip = clip;
+        source.Clip = clip;
         source.Play();
         Timer.getInstance().Add(() =>
         {
@@ -83,14 +84,14 @@ public sealed class SoundManager : Singleton<SoundManager>
     {
         string name = audioClipName.ToString();
         var clip = GetClip(name);
-        if (Music.clip != null && Music.clip.name == name) return;
-        Music.clip = clip;
+        if (Music.Clip != null && Music.Clip.Name == name) return;
+        Music.Clip = clip;
         Music.Play();
     }
 
-    public void setBGMPause() => Music.mute = true;
+    public void setBGMPause() => Music.Mute = true;
 
-    public void setBGMResume() => Music.mute = !bgmContrl;
+    public void setBGMResume() => Music.Mute = !bgmContrl;
 
     public bool setSoundCtrl(bool? open = null)
     {
@@ -102,7 +103,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public bool setBGMCtrl(bool? open = null)
     {
         bgmContrl = open ?? !bgmContrl;
-        Music.mute = !bgmContrl;
+        Music.Mute = !bgmContrl;
         setData();
         return bgmContrl;
     }
@@ -137,12 +138,12 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (paused)
         {
             Log.Info("进入后台");
-            Music.mute = true;
+            Music.Mute = true;
         }
         else
         {
             Log.Info("进入前台");
-            Music.mute = !bgmContrl;
+            Music.Mute = !bgmContrl;
             Music.Play();
         }
     }

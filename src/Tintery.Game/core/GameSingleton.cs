@@ -14,7 +14,7 @@ public abstract class GameSingleton<T> : Component where T : GameSingleton<T>, n
     public static T getInstance()
     {
         // A destroyed instance compares as none; one from another world is stale.
-        if (_instance == null || !ReferenceEquals(_instance.World, World.Current))
+        if (_instance == null || !ReferenceEquals(_instance.World, IWorld.Current))
         {
             var node = new Node("[" + typeof(T).Name + "]");
             _instance = node.AddComponent<T>();

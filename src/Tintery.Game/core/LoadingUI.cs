@@ -1,3 +1,4 @@
+using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Scenes;
 using Tintery.Engine.UI;
@@ -30,7 +31,7 @@ public sealed class LoadingUI : Component
     {
         StartServices();
         loadProg = World.Scenes.LoadSceneAsync(NextScene);
-        loadProg.allowSceneActivation = false;
+        loadProg.AllowSceneActivation = false;
     }
 
     protected override void OnUpdate()
@@ -40,7 +41,7 @@ public sealed class LoadingUI : Component
         if (!isLoad && loadValue > Frames)
         {
             isLoad = true;
-            loadProg!.allowSceneActivation = true;
+            loadProg!.AllowSceneActivation = true;
         }
     }
 

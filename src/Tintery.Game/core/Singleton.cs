@@ -25,5 +25,5 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     // An instance left over from another world (a test that made a fresh one) counts as none.
     static bool IsFromThisWorld(T? instance) =>
-        instance is not null && World.HasCurrent && ReferenceEquals(instance.World, World.Current);
+        instance is not null && IWorld.HasCurrent && ReferenceEquals(instance.World, IWorld.Current);
 }

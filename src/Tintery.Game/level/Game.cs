@@ -1,3 +1,4 @@
+using Tintery.Engine;
 using System.Numerics;
 using Tintery.Engine.Animation;
 using Tintery.Engine.Core;
@@ -69,7 +70,7 @@ public sealed class Game : Component
         var brushes = PlayerDataManager.playerData.unlockBrush;
         string stamp = PaintAssets.BrushMaterialPath(brushes.Count > 0 ? brushes[^1] : 1);
         var pattern = World.Assets.Contains(stamp) ? World.Assets.Load<Material>(stamp)?.MainTexture : null;
-        PaintWarmUp.Run(World, garment?.GetComponent<GameCloth>()?.skinnedMesh?.SharedMaterial?.MainTexture,
+        PaintWarmUp.Run(World.Engine, garment?.GetComponent<GameCloth>()?.skinnedMesh?.SharedMaterial?.MainTexture,
             World.Assets.Load<Texture>(PaintAssets.SprayDecalPath), pattern);
     }
 
@@ -140,13 +141,13 @@ public sealed class Game : Component
             Screen.ShowScroll();
         });
         var sway = garment.AddComponent<SpringBone>();
-        sway.root = garment.FindChild("Bip001");
-        sway.damping = 1f;
-        sway.dampingDistribution = Curve.EaseInOut(0f, 0f, 1f, 1f);
-        sway.elasticity = 0.1f;
-        sway.stiffness = 0.9f;
-        sway.inertia = 0.9f;
-        sway.endLength = 3f;
+        sway.Root = garment.FindChild("Bip001");
+        sway.Damping = 1f;
+        sway.DampingDistribution = Curve.EaseInOut(0f, 0f, 1f, 1f);
+        sway.Elasticity = 0.1f;
+        sway.Stiffness = 0.9f;
+        sway.Inertia = 0.9f;
+        sway.EndLength = 3f;
         sway.Setup();
     }
 

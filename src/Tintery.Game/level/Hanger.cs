@@ -1,3 +1,4 @@
+using Tintery.Engine;
 using Tintery.Engine.Core;
 
 namespace Tintery.Game.Level;

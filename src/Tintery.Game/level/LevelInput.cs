@@ -9,24 +9,24 @@ namespace Tintery.Game.Level;
 internal static class LevelInput
 {
     /// <summary>The pointer position as a point with z 0.</summary>
-    public static Vector3 PointerPosition(World world)
+    public static Vector3 PointerPosition(IWorld world)
     {
         var p = world.Pointer.Position;
         return new Vector3(p.X, p.Y, 0f);
     }
 
     /// <summary>The nearest collider under the pointer, seen from the main camera.</summary>
-    public static bool TryHitUnderPointer(World world, out RaycastHit hit) => TryHitUnderPointer(world, world.Rendering.MainCamera, out hit);
+    public static bool TryHitUnderPointer(IWorld world, out RaycastHit hit) => TryHitUnderPointer(world, world.Rendering.MainCamera, out hit);
 
     /// <summary>The nearest collider under the pointer, seen through <paramref name="camera"/>.</summary>
-    public static bool TryHitUnderPointer(World world, Engine.Rendering.Camera? camera, out RaycastHit hit)
+    public static bool TryHitUnderPointer(IWorld world, Engine.Rendering.Camera? camera, out RaycastHit hit)
     {
         hit = default;
         return camera != null && world.Physics.Raycast(camera.ScreenPointToRay(world.Pointer.Position), out hit);
     }
 
     /// <summary>Did the pointer go down this frame with <paramref name="node"/> the nearest collider under it, seen through <paramref name="camera"/>?</summary>
-    public static bool PressedOn(World world, Engine.Rendering.Camera? camera, Node? node, out RaycastHit hit)
+    public static bool PressedOn(IWorld world, Engine.Rendering.Camera? camera, Node? node, out RaycastHit hit)
     {
         hit = default;
         return world.Pointer.GetButtonDown() && node != null && TryHitUnderPointer(world, camera, out hit) && ReferenceEquals(hit.Node, node);

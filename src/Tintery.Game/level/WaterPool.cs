@@ -12,7 +12,7 @@ namespace Tintery.Game.Level;
 /// The dye bath of the dip-dye step. While the garment is in it, every 0.05 s the part of the garment below the
 /// water line is dyed, but only when the garment hangs deeper than at every earlier stroke of this immersion.
 /// </summary>
-public sealed class WaterPool : Component
+public sealed class WaterPool : Component, ITriggerListener
 {
     /// <summary>The liquid; its colour shows the dye.</summary>
     public MeshRenderer? mainMesh;
@@ -44,7 +44,7 @@ public sealed class WaterPool : Component
         dipDye!.SetColor(_color);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var garment = Manager.game!.cloth!;
         cloth = garment;
@@ -57,7 +57,7 @@ public sealed class WaterPool : Component
         DoDipDye();
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (Manager.game!.cloth?.GetComponent<DragModel>() is { } drag) drag.moveOnX = true;
         canPaint = false;

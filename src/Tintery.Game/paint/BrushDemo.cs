@@ -1,3 +1,4 @@
+using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
 using Tintery.Engine.UI;

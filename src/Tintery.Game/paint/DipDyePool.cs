@@ -1,3 +1,4 @@
+using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Physics;
@@ -9,7 +10,7 @@ namespace Tintery.Game.Paint;
 /// Test driver on a trigger volume: while a garment is in it, dyes again each time the pointer has moved
 /// lower (the depth is read from the pointer, not from the garment), checking every 0.05 s.
 /// </summary>
-public sealed class DipDyePool : Component
+public sealed class DipDyePool : Component, ITriggerListener
 {
     public Color DipDyeColor = Color.White;
     public DipDyeDemo? dipDyeDemo;
@@ -20,7 +21,7 @@ public sealed class DipDyePool : Component
 
     protected override void OnStart() => dipDyeDemo = World.Find("DipDyeDemo")?.GetComponent<DipDyeDemo>();
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         canPaint = true;
         lastPosY = World.Pointer.Position.Y;
@@ -28,7 +29,7 @@ public sealed class DipDyePool : Component
         Loop();
     }
 
-    protected override void OnTriggerExit(Collider other) => canPaint = false;
+    public void OnTriggerExit(Collider other) => canPaint = false;
 
     async void Loop()
     {

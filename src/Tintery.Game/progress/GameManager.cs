@@ -94,7 +94,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         }
         else
         {
-            var random = World.Current.Random;
+            var random = IWorld.Current.Random;
             int r = random.Range(0, data.unlockCloth.Count);
             int position = data.in_day_index == 0 ? data.unlockCloth.Count - 1 : r;
             data.task_cloth_id = data.unlockCloth[position];
@@ -164,5 +164,5 @@ public sealed partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>The number of orders of a day: day + 1 up to day 4, then 3 to 5 at random.</summary>
-    public int GetNewDayLevelCount(int day) => day <= 4 ? day + 1 : World.Current.Random.Range(3, 6);
+    public int GetNewDayLevelCount(int day) => day <= 4 ? day + 1 : IWorld.Current.Random.Range(3, 6);
 }

@@ -1,3 +1,4 @@
+using Tintery.Engine;
 using System.Numerics;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;

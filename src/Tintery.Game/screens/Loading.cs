@@ -1,3 +1,4 @@
+using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
 using Tintery.Engine.Scenes;
@@ -37,10 +38,10 @@ public sealed class Loading : Component
     {
         ResetMask();
         ao = World.Scenes.LoadSceneAsync(LevelScene);
-        ao.allowSceneActivation = false;
+        ao.AllowSceneActivation = false;
         var load = ao;
         await new DoDelayTween(World.Tweens.FadeTo(maskImage!, MaskAlpha, FadeSeconds));
-        load.allowSceneActivation = true;
+        load.AllowSceneActivation = true;
         Log.Info("enter game");
         maskImage!.SetActive(false);
         UIManager.getInstance()!.uiModelScene!.SetActive(false);
@@ -50,10 +51,10 @@ public sealed class Loading : Component
     {
         ResetMask();
         ao = World.Scenes.LoadSceneAsync(EmptyScene);
-        ao.allowSceneActivation = false;
+        ao.AllowSceneActivation = false;
         var load = ao;
         await new DoDelayTween(World.Tweens.FadeTo(maskImage!, MaskAlpha, FadeSeconds));
-        load.allowSceneActivation = true;
+        load.AllowSceneActivation = true;
         await new DoDelaySecond(ReturnDelaySeconds);
         maskImage!.SetActive(false);
         var screens = UIManager.getInstance()!;

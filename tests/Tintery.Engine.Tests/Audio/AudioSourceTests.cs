@@ -22,30 +22,30 @@ public sealed class AudioSourceTests : IDisposable
     public void A_one_shot_plays_for_its_length()
     {
         var s = Source();
-        s.clip = Clip(0.5f);
+        s.Clip = Clip(0.5f);
         s.Play();
-        Assert.True(s.isPlaying);
+        Assert.True(s.IsPlaying);
         now = 0.49;
-        Assert.True(s.isPlaying);
+        Assert.True(s.IsPlaying);
         now = 0.51;
-        Assert.False(s.isPlaying);
+        Assert.False(s.IsPlaying);
     }
 
     [Fact]
     public void A_loop_plays_until_stopped_and_pause_holds_its_place()
     {
         var s = Source();
-        s.clip = Clip(0.5f);
-        s.loop = true;
+        s.Clip = Clip(0.5f);
+        s.Loop = true;
         s.Play();
         now = 100;
-        Assert.True(s.isPlaying);
+        Assert.True(s.IsPlaying);
         s.Pause();
-        Assert.False(s.isPlaying);
+        Assert.False(s.IsPlaying);
         s.UnPause();
-        Assert.True(s.isPlaying);
+        Assert.True(s.IsPlaying);
         s.Stop();
-        Assert.False(s.isPlaying);
+        Assert.False(s.IsPlaying);
     }
 
     [Fact]
@@ -54,13 +54,13 @@ public sealed class AudioSourceTests : IDisposable
         var node = new Node("speaker");
         node.SetActive(false);
         var s = node.AddComponent<AudioSource>();
-        s.clip = Clip(1f);
-        s.playOnAwake = true;
-        Assert.False(s.isPlaying);
+        s.Clip = Clip(1f);
+        s.PlayOnAwake = true;
+        Assert.False(s.IsPlaying);
         node.SetActive(true);
-        Assert.True(s.isPlaying);
+        Assert.True(s.IsPlaying);
         node.SetActive(false);
-        Assert.False(s.isPlaying);
+        Assert.False(s.IsPlaying);
     }
 
     [Fact]
@@ -68,24 +68,24 @@ public sealed class AudioSourceTests : IDisposable
     {
         var s = Source();
         s.Play();
-        Assert.False(s.isPlaying);
-        s.clip = Clip(1f);
-        s.mute = true;
+        Assert.False(s.IsPlaying);
+        s.Clip = Clip(1f);
+        s.Mute = true;
         s.Play();
-        Assert.True(s.isPlaying);
-        Assert.True(s.mute);
+        Assert.True(s.IsPlaying);
+        Assert.True(s.Mute);
     }
 
     [Fact]
     public void A_copied_source_keeps_its_settings_but_not_the_playing_voice()
     {
         var s = Source();
-        s.clip = Clip(1f);
-        s.loop = true;
+        s.Clip = Clip(1f);
+        s.Loop = true;
         s.Play();
         var copy = Node.Instantiate(s.Node).GetComponent<AudioSource>()!;
-        Assert.Same(s.clip, copy.clip);
-        Assert.True(copy.loop);
-        Assert.False(copy.isPlaying);
+        Assert.Same(s.Clip, copy.Clip);
+        Assert.True(copy.Loop);
+        Assert.False(copy.IsPlaying);
     }
 }

@@ -30,7 +30,7 @@ public sealed class FrameOrderTests : IDisposable
         Assert.Equal(new[]
         {
             "phase 1", "phase 2", "phase 3", "posted", "phase 4", "phase 5", "n.Start", "phase 6", "n.Update",
-            "phase 7", "n.LateUpdate", "phase 8", "tween", "phase 9", "phase 10", "n.Disable", "n.Destroy", "phase 11",
+            "phase 7", "n.LateUpdate", "phase 8", "tween", "phase 9", "n.Disable", "n.Destroy", "phase 10", "phase 11",
         }, CallRecorder.Take());
     }
 

@@ -92,17 +92,52 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void A_component_added_from_inside_a_creation_callback_runs_its_own_lifecycle_in_place()
     {
-        var n = new Node("a");
         var other = new Node("b");
-        var first = n.AddComponent<CallRecorder>();
-        CallRecorder.Take();
         var m = new Node("m");
         m.SetActive(false);
         var outer = m.AddComponent<CallRecorder>();
         outer.WhenCreated = _ => other.AddComponent<CallRecorder>();
         m.SetActive(true);
         Assert.Equal(new[] { "m.Create", "b.Create", "b.Enable", "m.Enable" }, CallRecorder.Take());
-        Assert.NotNull(first);
+
+        // The added component is a full member of the frame: it starts and updates beside the one that added it.
+        t.Step();
+        Assert.Equal(new[] { "b.Start", "m.Start", "b.Update", "m.Update", "b.LateUpdate", "m.LateUpdate" }, CallRecorder.Take());
+    }
+
+    [Fact]
+    public void An_instantiated_copy_is_created_and_enabled_whole_then_hears_which_component_it_was_copied_from()
+    {
+        var template = Node.CreateTemplate("t");
+        var child = Node.CreateTemplate("c");
+        child.SetParent(template);
+        var source = template.AddComponent<CopyRecorder>();
+        var childSource = child.AddComponent<CopyRecorder>();
+        Assert.Empty(CallRecorder.Take());
+
+        var copy = Node.Instantiate(template);
+        Assert.Equal(new[] { "t.Create", "t.Enable", "c.Create", "c.Enable", "t.Copied", "c.Copied" }, CallRecorder.Take());
+        Assert.Same(source, copy.GetComponent<CopyRecorder>()!.CopiedFrom);
+        Assert.Same(childSource, copy.Children[0].GetComponent<CopyRecorder>()!.CopiedFrom);
+        Assert.Null(source.CopiedFrom);
+    }
+
+    [Fact]
+    public void Pausing_and_resuming_the_application_reaches_every_running_component_and_no_other()
+    {
+        new Node("on").AddComponent<CopyRecorder>();
+        new Node("off").AddComponent<CopyRecorder>().Enabled = false;
+        var asleep = new Node("asleep");
+        asleep.AddComponent<CopyRecorder>();
+        asleep.SetActive(false);
+        var child = new Node("child");
+        child.SetParent(new Node("parent"));
+        child.AddComponent<CopyRecorder>();
+        CallRecorder.Take();
+
+        t.World.SetApplicationPaused(true);
+        t.World.SetApplicationPaused(false);
+        Assert.Equal(new[] { "on.Pause(True)", "child.Pause(True)", "on.Pause(False)", "child.Pause(False)" }, CallRecorder.Take());
     }
 
     [Fact]
@@ -178,6 +213,19 @@ public sealed class LifecycleTests : IDisposable
 
     sealed class Quiet : Component
     {
+    }
+
+    sealed class CopyRecorder : CallRecorder
+    {
+        public Component? CopiedFrom;
+
+        protected override void OnCopied(Component source)
+        {
+            CopiedFrom = source;
+            Add("Copied");
+        }
+
+        protected override void OnApplicationPause(bool paused) => Add($"Pause({paused})");
     }
 
     sealed class Throwing : Component

@@ -49,7 +49,7 @@ public sealed class MeshColliderTests : IDisposable
     public void A_ray_that_misses_the_triangles_misses_even_inside_their_box()
     {
         var quad = test.MeshCollider("quad", TestMeshes.Quad());
-        quad.sharedMesh!.Triangles = new[] { 0, 2, 1 }; // only the lower right half
+        quad.SharedMesh!.Triangles = new[] { 0, 2, 1 }; // only the lower right half
 
         Assert.False(test.Physics.Raycast(new Ray(new Vector3(-0.5f, 0.5f, -1), Vector3.UnitZ), out _));
         Assert.True(test.Physics.Raycast(new Ray(new Vector3(0.5f, -0.5f, -1), Vector3.UnitZ), out _));
@@ -80,7 +80,7 @@ public sealed class MeshColliderTests : IDisposable
         int hits = CompareWithBruteForce(collider, mesh.Vertices, random, rays: 400);
 
         // Same again after poses that move every vertex: the refitted hierarchy must still agree.
-        collider.poseSource = pose;
+        collider.PoseSource = pose;
         var poses = new Func<Vector3, Vector3>[]
         {
             p => p + 0.3f * new Vector3(MathF.Sin(3 * p.Y), MathF.Cos(2 * p.Z), MathF.Sin(p.X + p.Y)),
@@ -106,8 +106,8 @@ public sealed class MeshColliderTests : IDisposable
         var second = test.MeshCollider("second", mesh, new Vector3(0.3f, 0.2f, 0));
         var firstPose = new FakePose(mesh) { Deform = p => p * 1.1f };
         var secondPose = new FakePose(mesh) { Deform = p => p + 0.25f * new Vector3(MathF.Sin(4 * p.Y), 0, MathF.Cos(3 * p.X)) };
-        first.poseSource = firstPose;
-        second.poseSource = secondPose;
+        first.PoseSource = firstPose;
+        second.PoseSource = secondPose;
         var random = new Random(3);
 
         int Check(MeshCollider collider, MeshCollider other, FakePose pose)
@@ -136,7 +136,7 @@ public sealed class MeshColliderTests : IDisposable
         var mesh = TestMeshes.Quad();
         var collider = test.MeshCollider("garment", null);
         var pose = new FakePose(mesh);
-        collider.poseSource = pose;
+        collider.PoseSource = pose;
         var ray = new Ray(new Vector3(0.5f, -0.5f, -5), Vector3.UnitZ);
 
         Assert.True(test.Physics.Raycast(ray, out var first));
@@ -166,7 +166,7 @@ public sealed class MeshColliderTests : IDisposable
     {
         var collider = test.MeshCollider("garment", null);
         var pose = new FakePose(TestMeshes.Quad());
-        collider.poseSource = pose;
+        collider.PoseSource = pose;
         var there = new Ray(new Vector3(0.5f, -0.5f, -5), Vector3.UnitZ);
         var moved = new Ray(new Vector3(5.5f, -0.5f, -5), Vector3.UnitZ);
         Assert.True(test.Physics.Raycast(there, out _));
@@ -190,7 +190,7 @@ public sealed class MeshColliderTests : IDisposable
     {
         var collider = test.MeshCollider("garment", null);
         var pose = new FakePose(TestMeshes.Quad());
-        collider.poseSource = pose;
+        collider.PoseSource = pose;
         var upperLeft = new Ray(new Vector3(-0.5f, 0.5f, -5), Vector3.UnitZ);
         Assert.True(test.Physics.Raycast(upperLeft, out _));
 
@@ -207,7 +207,7 @@ public sealed class MeshColliderTests : IDisposable
     {
         var quad = TestMeshes.Quad();
         var collider = test.MeshCollider("garment", quad);
-        collider.poseSource = new FakePose(quad) { WriteOnlyPositions = true, Deform = p => p + Vector3.UnitZ };
+        collider.PoseSource = new FakePose(quad) { WriteOnlyPositions = true, Deform = p => p + Vector3.UnitZ };
 
         Assert.True(test.Physics.Raycast(new Ray(new Vector3(0.5f, -0.5f, -5), Vector3.UnitZ), out var hit));
 
@@ -273,7 +273,7 @@ public sealed class MeshColliderTests : IDisposable
         AssertClose(new Vector3(-3, -1, 10), collider.Bounds.Min);
         AssertClose(new Vector3(3, 1, 10), collider.Bounds.Max);
 
-        collider.poseSource = new FakePose(collider.sharedMesh!) { Deform = p => p * 2f };
+        collider.PoseSource = new FakePose(collider.SharedMesh!) { Deform = p => p * 2f };
         test.Step();
 
         AssertClose(new Vector3(-6, -2, 10), collider.Bounds.Min);
@@ -285,7 +285,7 @@ public sealed class MeshColliderTests : IDisposable
     {
         var template = Node.CreateTemplate("garment");
         var skin = template.AddComponent<QuadPose>();
-        template.AddComponent<MeshCollider>().poseSource = skin;
+        template.AddComponent<MeshCollider>().PoseSource = skin;
 
         var first = Node.Instantiate(template);
         var second = Node.Instantiate(template);
@@ -293,7 +293,7 @@ public sealed class MeshColliderTests : IDisposable
         second.GetComponent<QuadPose>()!.lift = 2f;
 
         Assert.Equal(2, test.Physics.ColliderCount); // the template itself never takes part
-        Assert.Same(second.GetComponent<QuadPose>(), second.GetComponent<MeshCollider>()!.poseSource);
+        Assert.Same(second.GetComponent<QuadPose>(), second.GetComponent<MeshCollider>()!.PoseSource);
         Assert.True(test.Physics.Raycast(new Ray(new Vector3(0.5f, -0.5f, -5), Vector3.UnitZ), out var hitFirst));
         Assert.True(test.Physics.Raycast(new Ray(new Vector3(5.5f, -0.5f, -5), Vector3.UnitZ), out var hitSecond));
         Assert.Same(first, hitFirst.Node);
@@ -356,7 +356,7 @@ public sealed class MeshColliderTests : IDisposable
     int CompareWithBruteForce(MeshCollider collider, Vector3[] localVertices, Random random, int rays)
     {
         var world = localVertices.Select(collider.Node.TransformPoint).ToArray();
-        var triangles = collider.sharedMesh!.Triangles;
+        var triangles = collider.SharedMesh!.Triangles;
         var centre = collider.Node.Position;
         int hits = 0;
         for (int i = 0; i < rays; i++)

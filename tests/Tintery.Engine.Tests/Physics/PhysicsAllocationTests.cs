@@ -16,11 +16,11 @@ public sealed class PhysicsAllocationTests : IDisposable
     {
         int cloth = test.World.Layers.NameToLayer("Cloth");
         var bath = test.Box("bath", Vector3.Zero, new Vector3(4, 4, 4));
-        bath.isTrigger = true;
+        bath.IsTrigger = true;
         bath.Node.AddComponent<TriggerRecorder>();
         var floating = test.Sphere("floating", new Vector3(1, 0, 0));
         var garment = test.MeshCollider("garment", null, new Vector3(0, 0, 1), cloth);
-        garment.poseSource = new FakePose(TestMeshes.Sphere(40, 40, 0.5f)) { Deform = p => p * 1.01f };
+        garment.PoseSource = new FakePose(TestMeshes.Sphere(40, 40, 0.5f)) { Deform = p => p * 1.01f };
         test.MeshCollider("rack", TestMeshes.Quad(), new Vector3(0, 0, 5));
         var hits = new List<RaycastHit>(8);
         int clothMask = 1 << cloth;

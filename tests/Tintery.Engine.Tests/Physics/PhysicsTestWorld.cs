@@ -39,21 +39,21 @@ public sealed class PhysicsTestWorld : IDisposable
     public BoxCollider Box(string name, Vector3 position, Vector3? size = null, int layer = 0)
     {
         var box = new Node(name) { Layer = layer, Position = position }.AddComponent<BoxCollider>();
-        box.size = size ?? Vector3.One;
+        box.Size = size ?? Vector3.One;
         return box;
     }
 
     public SphereCollider Sphere(string name, Vector3 position, float radius = 0.5f, int layer = 0)
     {
         var sphere = new Node(name) { Layer = layer, Position = position }.AddComponent<SphereCollider>();
-        sphere.radius = radius;
+        sphere.Radius = radius;
         return sphere;
     }
 
     public MeshCollider MeshCollider(string name, Mesh? mesh, Vector3 position = default, int layer = 0)
     {
         var collider = new Node(name) { Layer = layer, Position = position }.AddComponent<MeshCollider>();
-        collider.sharedMesh = mesh;
+        collider.SharedMesh = mesh;
         return collider;
     }
 

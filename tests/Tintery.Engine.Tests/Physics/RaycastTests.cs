@@ -132,7 +132,7 @@ public sealed class RaycastTests : IDisposable
             case TakenOut.NodeInactive: near.Node.SetActive(false); break;
             case TakenOut.ParentInactive: parent.SetActive(false); break;
             case TakenOut.ColliderDisabled: near.Enabled = false; break;
-            case TakenOut.Trigger: near.isTrigger = true; break;
+            case TakenOut.Trigger: near.IsTrigger = true; break;
             case TakenOut.DestroyedNow: test.World.DestroyImmediate(near.Node); break;
             case TakenOut.DestroyedAtFrameEnd: test.World.Destroy(near); test.Step(); break;
         }
@@ -238,7 +238,7 @@ public sealed class RaycastTests : IDisposable
             case Shape.OffsetSphere:
             {
                 var sphere = test.Sphere("sphere", Vector3.Zero, 1f);
-                sphere.center = new Vector3(0, 1, 0);
+                sphere.Center = new Vector3(0, 1, 0);
                 return sphere;
             }
             default:

@@ -4,7 +4,7 @@ using Tintery.Engine.Physics;
 namespace Tintery.Engine.Tests.Physics;
 
 /// <summary>Writes every trigger callback as "frame enter|exit other", and checks it comes in the trigger step.</summary>
-public sealed class TriggerRecorder : Component
+public sealed class TriggerRecorder : Component, ITriggerListener
 {
     public readonly List<string> Events = new();
 
@@ -12,9 +12,9 @@ public sealed class TriggerRecorder : Component
 
     public Collider? LastOther { get; private set; }
 
-    protected override void OnTriggerEnter(Collider other) => Record("enter", other, OnEnter);
+    public void OnTriggerEnter(Collider other) => Record("enter", other, OnEnter);
 
-    protected override void OnTriggerExit(Collider other) => Record("exit", other, null);
+    public void OnTriggerExit(Collider other) => Record("exit", other, null);
 
     void Record(string what, Collider other, Action<Collider>? then)
     {

@@ -22,14 +22,14 @@ public sealed class TriggerTests : IDisposable
     public void A_collider_passing_through_a_trigger_raises_one_enter_and_one_exit_on_both_sides(Mover mover, int enterFrame, int exitFrame)
     {
         var box = test.Box("box", Vector3.Zero);
-        box.isTrigger = mover != Mover.SphereAsTheTrigger;
+        box.IsTrigger = mover != Mover.SphereAsTheTrigger;
         Collider moving = mover switch
         {
             Mover.Box => test.Box("mover", new Vector3(-3, 0, 0)),
             Mover.PosedMesh => Posed(test.MeshCollider("mover", null, new Vector3(-3, 0, 0))),
             _ => test.Sphere("mover", new Vector3(-3, 0, 0)),
         };
-        moving.isTrigger = mover == Mover.SphereAsTheTrigger;
+        moving.IsTrigger = mover == Mover.SphereAsTheTrigger;
         var boxSide = box.Node.AddComponent<TriggerRecorder>();
         var moverSide = moving.Node.AddComponent<TriggerRecorder>();
 
@@ -46,7 +46,7 @@ public sealed class TriggerTests : IDisposable
 
         static Collider Posed(MeshCollider collider)
         {
-            collider.poseSource = new FakePose(TestMeshes.Quad());
+            collider.PoseSource = new FakePose(TestMeshes.Quad());
             return collider;
         }
     }
@@ -61,7 +61,7 @@ public sealed class TriggerTests : IDisposable
     public void Taking_a_collider_out_while_it_touches_raises_exit_at_the_next_trigger_step(TakeOut how, bool moverHearsExit)
     {
         var box = test.Box("box", Vector3.Zero);
-        box.isTrigger = true;
+        box.IsTrigger = true;
         var sphere = test.Sphere("sphere", new Vector3(0.5f, 0, 0));
         var boxSide = box.Node.AddComponent<TriggerRecorder>();
         var sphereSide = sphere.Node.AddComponent<TriggerRecorder>();
@@ -71,7 +71,7 @@ public sealed class TriggerTests : IDisposable
         {
             case TakeOut.DisableCollider: sphere.Enabled = false; break;
             case TakeOut.DeactivateNode: sphere.Node.SetActive(false); break;
-            case TakeOut.ClearTriggerFlag: box.isTrigger = false; break;
+            case TakeOut.ClearTriggerFlag: box.IsTrigger = false; break;
             case TakeOut.DestroyNode: test.World.Destroy(sphere.Node); test.Step(); break;
         }
         Assert.Equal(new[] { "1 enter sphere" }, boxSide.Events); // no callback outside the trigger step
@@ -87,7 +87,7 @@ public sealed class TriggerTests : IDisposable
         {
             case TakeOut.DisableCollider: sphere.Enabled = true; break;
             case TakeOut.DeactivateNode: sphere.Node.SetActive(true); break;
-            case TakeOut.ClearTriggerFlag: box.isTrigger = true; break;
+            case TakeOut.ClearTriggerFlag: box.IsTrigger = true; break;
         }
         test.Step();
         Assert.Equal("4 enter sphere", boxSide.Events[^1]);
@@ -98,7 +98,7 @@ public sealed class TriggerTests : IDisposable
     public void A_collider_destroyed_at_once_reaches_the_survivor_as_no_instance()
     {
         var box = test.Box("box", Vector3.Zero);
-        box.isTrigger = true;
+        box.IsTrigger = true;
         var sphere = test.Sphere("sphere", Vector3.Zero);
         var boxSide = box.Node.AddComponent<TriggerRecorder>();
         test.Step();
@@ -116,9 +116,9 @@ public sealed class TriggerTests : IDisposable
     {
         var a = test.Box("a", Vector3.Zero);
         var b = test.Sphere("b", new Vector3(0.9f, 0, 0));
-        a.isTrigger = b.isTrigger = true;
+        a.IsTrigger = b.IsTrigger = true;
         var own = a.Node.AddComponent<SphereCollider>(); // inside the trigger on its node, clear of b: no pair at all
-        own.center = new Vector3(-0.5f, 0, 0);
+        own.Center = new Vector3(-0.5f, 0, 0);
         var aSide = a.Node.AddComponent<TriggerRecorder>();
         var bSide = b.Node.AddComponent<TriggerRecorder>();
 
@@ -191,7 +191,7 @@ public sealed class TriggerTests : IDisposable
                 break;
             }
         }
-        trigger.isTrigger = true;
+        trigger.IsTrigger = true;
         var recorder = trigger.Node.AddComponent<TriggerRecorder>();
         Assert.True(trigger.Bounds.Intersects(other.Bounds));
 
@@ -204,7 +204,7 @@ public sealed class TriggerTests : IDisposable
     public void Only_running_components_hear_triggers_and_a_throwing_one_does_not_stop_the_rest()
     {
         var box = test.Box("bath", Vector3.Zero);
-        box.isTrigger = true;
+        box.IsTrigger = true;
         var sleeping = box.Node.AddComponent<TriggerRecorder>();
         sleeping.Enabled = false;
         var thrower = box.Node.AddComponent<TriggerRecorder>();
@@ -228,7 +228,7 @@ public sealed class TriggerTests : IDisposable
     public void An_enter_that_destroys_the_other_side_ends_the_pair_next_step()
     {
         var box = test.Box("bath", Vector3.Zero);
-        box.isTrigger = true;
+        box.IsTrigger = true;
         var bath = box.Node.AddComponent<TriggerRecorder>();
         bath.OnEnter = other => test.World.DestroyImmediate(other.Node);
         var sphere = test.Sphere("garment", Vector3.Zero);

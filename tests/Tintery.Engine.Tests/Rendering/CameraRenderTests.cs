@@ -143,7 +143,7 @@ public sealed class CameraRenderTests
     {
         TestScene.Camera();
         TestScene.MeshAt(Primitives.CreateCube(), TestScene.Unlit(Color.Red), new Vector3(0, 0, 4));
-        t.Rendering.Run(t.World); // the render phase alone: read the back buffer before any swap
+        t.Rendering.RenderFrame(); // the render phase alone: read the back buffer before any swap
 
         var screen = t.Rendering.ReadScreenPixels();
         int w = t.Rendering.Device.ScreenWidth, h = t.Rendering.Device.ScreenHeight;

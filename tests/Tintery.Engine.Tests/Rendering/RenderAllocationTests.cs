@@ -34,9 +34,9 @@ public sealed class RenderAllocationTests
 
     static long BytesPerFrames(RenderingTestWorld t, int frames)
     {
-        for (int i = 0; i < 3; i++) t.Rendering.Run(t.World); // first frames upload and size the buffers
+        for (int i = 0; i < 3; i++) t.Rendering.RenderFrame(); // first frames upload and size the buffers
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) t.Rendering.Run(t.World);
+        for (int i = 0; i < frames; i++) t.Rendering.RenderFrame();
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 

@@ -31,6 +31,29 @@ public sealed class RenderSystemTests : IDisposable
         return r;
     }
 
+    /// <summary>Destroys its node in its update and puts a replacement in its place.</summary>
+    sealed class Replacer : Component
+    {
+        protected override void OnUpdate()
+        {
+            World.Destroy(Node);
+            Quad("new", Node.Position);
+        }
+    }
+
+    [Fact]
+    public void A_node_destroyed_in_its_update_is_not_drawn_in_that_frame_and_its_replacement_is()
+    {
+        TestScene.Camera();
+        var old = Quad("old", new Vector3(0f, 0f, 5f));
+        Frame();
+        Assert.Equal(new[] { "old" }, device.Draws.Select(d => d.Mesh.Name));
+
+        old.Node.AddComponent<Replacer>();
+        Frame();
+        Assert.Equal(new[] { "new" }, device.Draws.Select(d => d.Mesh.Name));
+    }
+
     [Fact]
     public void Cameras_with_targets_draw_first_then_the_screen_cameras_each_by_depth_then_the_view_is_left_for_the_ui()
     {

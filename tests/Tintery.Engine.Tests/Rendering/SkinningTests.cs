@@ -181,7 +181,7 @@ public sealed class SkinningTests : IDisposable
     {
         skin.Node.LocalScale = new Vector3(2, 2, 2);
         var pose = new Mesh();
-        var source = (Tintery.Engine.Physics.IMeshPoseSource)skin;
+        var source = (Tintery.Engine.Rendering.IMeshPoseSource)skin;
         source.BakePose(pose);
         var first = pose.Vertices.ToArray();
         source.BakePose(pose);

@@ -23,11 +23,11 @@ public sealed class SceneLoadTests : IDisposable
     public void A_load_finishes_in_a_later_frame_and_replaces_the_scene()
     {
         var load = t.World.Scenes.LoadSceneAsync("B");
-        Assert.False(load.isDone);
+        Assert.False(load.IsDone);
         Assert.Equal("A", t.World.Scenes.ActiveScene.Name);
 
         t.Step();
-        Assert.True(load.isDone);
+        Assert.True(load.IsDone);
         Assert.Equal("B", t.World.Scenes.ActiveScene.Name);
         var calls = CallRecorder.Take();
         Assert.Contains("a-root.Destroy", calls);
@@ -39,16 +39,16 @@ public sealed class SceneLoadTests : IDisposable
     public void Held_activation_waits_until_allowed()
     {
         var load = t.World.Scenes.LoadSceneAsync("B");
-        load.allowSceneActivation = false;
+        load.AllowSceneActivation = false;
         t.Step(10);
         Assert.Equal("A", t.World.Scenes.ActiveScene.Name);
-        Assert.Equal(0.9f, load.progress, 3);
+        Assert.Equal(0.9f, load.Progress, 3);
 
-        load.allowSceneActivation = true;
+        load.AllowSceneActivation = true;
         Assert.Equal("A", t.World.Scenes.ActiveScene.Name);
         t.Step();
         Assert.Equal("B", t.World.Scenes.ActiveScene.Name);
-        Assert.True(load.isDone);
+        Assert.True(load.IsDone);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal("A", t.World.Scenes.ActiveScene.Name);
         t.Step();
         Assert.Equal("Slow", t.World.Scenes.ActiveScene.Name);
-        Assert.True(load.isDone);
+        Assert.True(load.IsDone);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class CallRecorder : Component
     public Action<CallRecorder>? WhenEnabled;
     public Action<CallRecorder>? WhenUpdated;
 
-    void Add(string what) => Journal.Add(Node.Name + "." + what);
+    protected void Add(string what) => Journal.Add(Node.Name + "." + what);
 
     protected override void OnCreate() { Add("Create"); WhenCreated?.Invoke(this); }
     protected override void OnEnable() { Add("Enable"); WhenEnabled?.Invoke(this); }

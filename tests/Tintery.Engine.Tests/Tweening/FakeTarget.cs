@@ -1,4 +1,4 @@
-using Tintery.Engine.Tweening;
+using Tintery.Engine.Core;
 
 namespace Tintery.Engine.Tests.Tweening;
 

@@ -27,7 +27,7 @@ public sealed class UiGpuTests
     {
         t.Rendering.ActiveTarget = null;
         t.Rendering.Device.Clear(Color.Black, depth: false);
-        t.Rendering.Run(t.World);
+        t.Rendering.RenderFrame();
         t.World.Ui.LayoutAndDraw();
         return t.Rendering.ReadScreenPixels();
     }

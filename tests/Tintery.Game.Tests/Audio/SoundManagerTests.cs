@@ -42,36 +42,36 @@ public sealed class SoundManagerTests : IDisposable
     public void The_shop_music_starts_on_creation_and_asking_for_it_again_does_not_restart_it()
     {
         var sm = Make();
-        Assert.Equal("bgm", sm.bgmPlayer!.clip!.name);
-        Assert.True(sm.bgmPlayer.isPlaying);
+        Assert.Equal("bgm", sm.bgmPlayer!.Clip!.Name);
+        Assert.True(sm.bgmPlayer.IsPlaying);
         now = 1.0;
         sm.bgmPlayer.Pause(); // a restart would un-pause it
         sm.setBGMClip(SoundName.bgm);
-        Assert.False(sm.bgmPlayer.isPlaying);
+        Assert.False(sm.bgmPlayer.IsPlaying);
         sm.setBGMClip(SoundName.gamebgm);
-        Assert.Equal("gamebgm", sm.bgmPlayer.clip!.name);
-        Assert.True(sm.bgmPlayer.isPlaying);
+        Assert.Equal("gamebgm", sm.bgmPlayer.Clip!.Name);
+        Assert.True(sm.bgmPlayer.IsPlaying);
     }
 
     [Fact]
     public void With_the_music_switch_off_resume_and_coming_back_keep_it_muted()
     {
         var sm = Make("10");
-        Assert.True(sm.bgmPlayer!.mute);
+        Assert.True(sm.bgmPlayer!.Mute);
         sm.setBGMResume();
-        Assert.True(sm.bgmPlayer.mute);
+        Assert.True(sm.bgmPlayer.Mute);
         t.World.SetApplicationPaused(true);
         t.World.SetApplicationPaused(false);
-        Assert.True(sm.bgmPlayer.mute);
+        Assert.True(sm.bgmPlayer.Mute);
         Assert.Contains("进入后台", t.Infos);
         Assert.Contains("进入前台", t.Infos);
 
         sm.setBGMCtrl(true);
-        Assert.False(sm.bgmPlayer.mute);
+        Assert.False(sm.bgmPlayer.Mute);
         t.World.SetApplicationPaused(true);
-        Assert.True(sm.bgmPlayer.mute);
+        Assert.True(sm.bgmPlayer.Mute);
         t.World.SetApplicationPaused(false);
-        Assert.False(sm.bgmPlayer.mute);
+        Assert.False(sm.bgmPlayer.Mute);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class SoundManagerTests : IDisposable
         sm.playSound(SoundName.点击);
         sm.playSound(SoundName.点击);
         var used = t.World.Scenes.ActiveScene.Roots.Single(r => r.Name == "SoundManager")
-            .GetComponentsInChildren<AudioSource>().Where(s => s != sm.bgmPlayer && s.clip != null).ToList();
+            .GetComponentsInChildren<AudioSource>().Where(s => s != sm.bgmPlayer && s.Clip != null).ToList();
         Assert.Equal(3, used.Count);
         Assert.Empty(sm.audioSourceArray);
 
@@ -91,13 +91,13 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Empty(sm.audioSourceArray);
         t.Step(2, 1f / 6f);
         Assert.Equal(3, sm.audioSourceArray.Count);
-        Assert.All(used, s => Assert.False(s.isPlaying));
+        Assert.All(used, s => Assert.False(s.IsPlaying));
 
         var last = sm.audioSourceArray[^1];
         sm.playSound(SoundName.点击正确);
         Assert.Equal(2, sm.audioSourceArray.Count);
-        Assert.Equal("点击正确", last.clip!.name);
-        Assert.True(last.isPlaying);
+        Assert.Equal("点击正确", last.Clip!.Name);
+        Assert.True(last.IsPlaying);
     }
 
     [Fact]

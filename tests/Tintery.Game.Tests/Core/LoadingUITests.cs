@@ -63,7 +63,7 @@ public sealed class LoadingUITests : IDisposable
             Step();
             Assert.Equal("Start", t.World.Scenes.ActiveScene.Name);
             Assert.False(loading!.isLoad);
-            Assert.False(loading.loadProg!.allowSceneActivation);
+            Assert.False(loading.loadProg!.AllowSceneActivation);
         }
         Step();
         Assert.True(loading!.isLoad);
@@ -85,7 +85,7 @@ public sealed class LoadingUITests : IDisposable
         Assert.True(loading!.isLoad);
         Step();
         Assert.Equal("Main", t.World.Scenes.ActiveScene.Name);
-        Assert.True(loading.loadProg!.isDone);
+        Assert.True(loading.loadProg!.IsDone);
     }
 
     [Fact]

@@ -111,9 +111,9 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(rig.Level.paintCameraPoint!.LocalPosition, rig.Level.gameCamera!.LocalPosition);
         Assert.False(rig.Level.clothHanger.CheckChildren(garment.GetComponent<GameCloth>()!.meshCollider!.Node));
         var sway = garment.GetComponent<SpringBone>()!;
-        Assert.Same(garment.FindChild("Bip001"), sway.root);
-        Assert.Equal((1f, 0.1f, 0.9f, 0.9f, 3f), (sway.damping, sway.elasticity, sway.stiffness, sway.inertia, sway.endLength));
-        Assert.Equal(0.5f, sway.dampingDistribution!.Evaluate(0.5f), 4);
+        Assert.Same(garment.FindChild("Bip001"), sway.Root);
+        Assert.Equal((1f, 0.1f, 0.9f, 0.9f, 3f), (sway.Damping, sway.Elasticity, sway.Stiffness, sway.Inertia, sway.EndLength));
+        Assert.Equal(0.5f, sway.DampingDistribution!.Evaluate(0.5f), 4);
 
         rig.StepUntil(() => garment.GetComponent<DragModel>() != null, "the garment over the bath");
         Assert.Equal(rig.Level.dipdyeRoot!.Position.X, garment.Position.X, 4);

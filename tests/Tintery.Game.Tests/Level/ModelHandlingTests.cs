@@ -23,7 +23,7 @@ public sealed class ModelHandlingTests : IDisposable
         model = new Node("model");
         part = new Node("part");
         part.SetParent(model, false);
-        part.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 1f);
+        part.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
     }
 
     public void Dispose()

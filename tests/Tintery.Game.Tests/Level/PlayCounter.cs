@@ -14,7 +14,7 @@ internal sealed class PlayCounter : IAudioDevice
 
     public int Plays(string clip) => plays.GetValueOrDefault(clip);
 
-    public IAudioVoice CreateVoice(AudioClip clip, bool loop) => new Counted(silent.CreateVoice(clip, loop), clip.name, this);
+    public IAudioVoice CreateVoice(AudioClip clip, bool loop) => new Counted(silent.CreateVoice(clip, loop), clip.Name, this);
 
     public void Dispose() { }
 

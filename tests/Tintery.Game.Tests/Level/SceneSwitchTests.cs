@@ -54,7 +54,7 @@ public sealed class SceneSwitchTests : IDisposable
         rig.StepUntil(() => rig.Screens.startScreen.ActiveSelf, "the way back");
         Assert.False(Mask.Node.ActiveSelf);
         Assert.True(rig.Screens.uiModelScene.ActiveSelf);
-        Assert.Equal("bgm", Tintery.Game.Audio.SoundManager.getInstance()!.bgmPlayer!.clip!.name);
+        Assert.Equal("bgm", Tintery.Game.Audio.SoundManager.getInstance()!.bgmPlayer!.Clip!.Name);
         Assert.Contains("exit game", rig.T.Infos);
         Assert.True(rig.Level.IsDestroyed); // the level went with its scene
     }

@@ -54,8 +54,8 @@ internal static class SheetGarment
         skinned.SharedMaterial = new Material(world.Rendering.Shaders.Find("Tintery/Lit")!) { MainTexture = texture, Name = "sheet" + id };
         meshNode.Layer = world.Layers.NameToLayer("Cloth");
         var collider = meshNode.AddComponent<MeshCollider>();
-        collider.sharedMesh = mesh;
-        collider.poseSource = skinned;
+        collider.SharedMesh = mesh;
+        collider.PoseSource = skinned;
 
         var cloth = root.AddComponent<GameCloth>();
         cloth.dipDyePos = new Vector3(0f, -(Bottom + Top) / 2f, 0f);

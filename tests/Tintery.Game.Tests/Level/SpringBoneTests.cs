@@ -32,12 +32,12 @@ public sealed class SpringBoneTests : IDisposable
     SpringBone Sway(float inertia = 0f, float endLength = 0f)
     {
         var sway = holder.AddComponent<SpringBone>();
-        sway.root = root;
-        sway.damping = 0.1f;
-        sway.elasticity = 0.1f;
-        sway.stiffness = 0.2f;
-        sway.inertia = inertia;
-        sway.endLength = endLength;
+        sway.Root = root;
+        sway.Damping = 0.1f;
+        sway.Elasticity = 0.1f;
+        sway.Stiffness = 0.2f;
+        sway.Inertia = inertia;
+        sway.EndLength = endLength;
         sway.Setup();
         return sway;
     }

@@ -55,8 +55,8 @@ internal sealed class PaintRig
         skinned.SharedMaterial = new Material(lit) { MainTexture = texture, Name = "sheet" };
         meshNode.Layer = world.Layers.NameToLayer("Cloth");
         var collider = meshNode.AddComponent<MeshCollider>();
-        collider.sharedMesh = mesh;
-        collider.poseSource = skinned;
+        collider.SharedMesh = mesh;
+        collider.PoseSource = skinned;
         return root;
     }
 

@@ -24,7 +24,7 @@ public sealed class TipsManagerTests : IDisposable
     void Wait(float seconds) => s.T.Step((int)MathF.Round(seconds / Dt), Dt);
 
     int InvalidClicksPlaying => sound.Node.GetComponentsInChildren<AudioSource>()
-        .Count(a => a.isPlaying && a.clip?.name == nameof(SoundName.点击无效));
+        .Count(a => a.IsPlaying && a.Clip?.Name == nameof(SoundName.点击无效));
 
     [Fact]
     public void A_tip_stands_for_a_second_rises_150_in_the_next_and_vanishes()

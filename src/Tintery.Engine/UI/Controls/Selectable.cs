@@ -25,7 +25,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         get
         {
             if (!pointerDown || !IsActiveAndEnabled) return false;
-            var hovered = World.Ui.HoveredNode;
+            var hovered = UiSystem.Of(World).HoveredNode;
             return hovered != null && hovered.IsChildOf(Node);
         }
     }

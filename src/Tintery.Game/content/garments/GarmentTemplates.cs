@@ -52,8 +52,8 @@ public static class GarmentTemplates
 
         meshNode.Layer = world.Layers.NameToLayer("Cloth");
         var collider = meshNode.AddComponent<MeshCollider>();
-        collider.sharedMesh = model.Mesh;
-        collider.poseSource = skinned;
+        collider.SharedMesh = model.Mesh;
+        collider.PoseSource = skinned;
 
         var cloth = root.AddComponent<GameCloth>();
         cloth.isTshirt = model.IsTop;

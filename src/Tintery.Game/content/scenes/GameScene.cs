@@ -106,7 +106,7 @@ public static class GameScene
         var liquid = LevelProps.Bath(world, node, BathRadius, BathHeight, WaterHeight);
         var line = LevelProps.Child("waterLine", node, new Vector3(0f, WaterHeight, 0f));
         var trigger = LevelProps.Collider(node, new Vector3(BathRadius * 1.8f, WaterHeight, BathRadius * 1.2f), new Vector3(0f, WaterHeight / 2f, 0f));
-        trigger.isTrigger = true;
+        trigger.IsTrigger = true;
         var dip = node.AddComponent<DipDye>();
         dip.range = 0.05f;
         var pool = node.AddComponent<WaterPool>();

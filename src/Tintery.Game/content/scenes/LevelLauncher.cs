@@ -1,3 +1,4 @@
+using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Game.Level.Autoplay;
 using Tintery.Game.Screens;
@@ -15,7 +16,7 @@ public sealed class LevelLauncher : Component
         var options = GameSetup.Options;
         if (options.Autoplay)
         {
-            ScriptedPlayer.Begin(World, AutoplayOrder.All, options.AutoplayShots);
+            ScriptedPlayer.Begin(World.Engine, AutoplayOrder.All, options.AutoplayShots);
             return;
         }
         var screens = UIManager.getInstance()!;

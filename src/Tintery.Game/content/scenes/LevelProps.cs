@@ -56,8 +56,8 @@ internal static class LevelProps
     public static BoxCollider Collider(Node node, Vector3 size, Vector3 center = default)
     {
         var box = node.AddComponent<BoxCollider>();
-        box.size = size;
-        box.center = center;
+        box.Size = size;
+        box.Center = center;
         return box;
     }
 

@@ -108,7 +108,7 @@ public static class PaintScene
         hook.LocalScale = new Vector3(0.05f);
         Solid(world, hook, Primitives.CreateSphere(), new Color(0.85f, 0.75f, 0.35f));
         var collider = bar.AddComponent<BoxCollider>();
-        collider.size = new Vector3(1.2f, 3f, 3f); // easy to grab
+        collider.Size = new Vector3(1.2f, 3f, 3f); // easy to grab
         return collider;
     }
 
@@ -135,8 +135,8 @@ public static class PaintScene
         trigger.SetParent(bath, false);
         trigger.LocalPosition = new Vector3(0f, WaterLine / 2f, 0f);
         var box = trigger.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(width, WaterLine, depth);
+        box.IsTrigger = true;
+        box.Size = new Vector3(width, WaterLine, depth);
         trigger.AddComponent<DipDyePool>().DipDyeColor = dye;
     }
 

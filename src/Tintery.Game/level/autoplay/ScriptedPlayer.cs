@@ -121,7 +121,7 @@ public sealed partial class ScriptedPlayer : Component
         string directory = Path.GetDirectoryName(Path.GetFullPath(shotPath)) ?? ".";
         string stem = Path.GetFileNameWithoutExtension(shotPath);
         string file = Path.Combine(directory, $"{stem}-{order.Name}-{++shotNumber:00}-{step}.png");
-        World.ScreenshotPath = file;
+        World.Engine.ScreenshotPath = file;
         Log.Info($"scripted player: picture {file}");
     }
 }

@@ -1,4 +1,4 @@
-namespace Tintery.Engine.Tweening;
+namespace Tintery.Engine.Core;
 
 /// <summary>
 /// A tween's target that can die (a scene node, a component). Once <see cref="IsAlive"/> is false,

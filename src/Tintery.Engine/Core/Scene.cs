@@ -1,6 +1,5 @@
-using Tintery.Engine.Core;
 
-namespace Tintery.Engine.Scenes;
+namespace Tintery.Engine.Core;
 
 /// <summary>A loaded scene: its root nodes in order. Nodes of a scene run once the scene is activated.</summary>
 public sealed class Scene
