@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Tintery.Content.Raster;
 using Tintery.Engine.Mathematics;
 using Tintery.Game.Content.Art;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Tests.Art;

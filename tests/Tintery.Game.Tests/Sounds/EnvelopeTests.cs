@@ -1,3 +1,4 @@
+using Tintery.Content.Synth;
 using Tintery.Game.Content.Sounds;
 
 namespace Tintery.Game.Tests.Sounds;
@@ -52,13 +53,13 @@ public class EnvelopeTests
     [Fact]
     public void Curves_interpolate_between_points_and_hold_their_ends()
     {
-        var curve = new Curve((0, 0), (1, 10), (3, 0));
+        var curve = new EnvelopeCurve((0, 0), (1, 10), (3, 0));
         Assert.Equal(0, curve.ValueAt(-1));
         Assert.Equal(5, curve.ValueAt(0.5), 9);
         Assert.Equal(5, curve.ValueAt(2), 9);
         Assert.Equal(0, curve.ValueAt(9));
         Assert.Equal(3, curve.End);
-        Assert.Throws<ArgumentException>(() => new Curve((1, 0), (0, 1)));
-        Assert.Throws<ArgumentException>(() => new Curve());
+        Assert.Throws<ArgumentException>(() => new EnvelopeCurve((1, 0), (0, 1)));
+        Assert.Throws<ArgumentException>(() => new EnvelopeCurve());
     }
 }

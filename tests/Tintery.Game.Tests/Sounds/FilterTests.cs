@@ -1,3 +1,4 @@
+using Tintery.Content.Synth;
 using Tintery.Game.Content.Sounds;
 
 namespace Tintery.Game.Tests.Sounds;

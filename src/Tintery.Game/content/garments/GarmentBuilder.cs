@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tintery.Content.Body;
+using Tintery.Content.Cloth;
 using Tintery.Engine.Rendering;
 
 namespace Tintery.Game.Content;

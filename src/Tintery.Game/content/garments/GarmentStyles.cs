@@ -1,3 +1,5 @@
+using Tintery.Content.Cloth;
+
 namespace Tintery.Game.Content;
 
 /// <summary>The nineteen garments of the game, by id.</summary>

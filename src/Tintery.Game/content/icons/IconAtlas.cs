@@ -1,3 +1,4 @@
+using Tintery.Content.Raster;
 using Tintery.Engine;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;

@@ -7,7 +7,6 @@ using Tintery.Engine.Scenes;
 using Tintery.Engine.UI;
 using Tintery.Game.Core;
 using Tintery.Game.Screens;
-using UiCanvas = Tintery.Engine.UI.Canvas;
 
 namespace Tintery.Game.Content.Scenes;
 
@@ -41,7 +40,7 @@ public static class StartScene
         var language = new Node("LanguageManager").AddComponent<LanguageManager>();
         language.dontDestroyOnLoad = true;
 
-        var canvas = UiCanvas.Create("LoadingCanvas");
+        var canvas = Canvas.Create("LoadingCanvas");
         var root = canvas.Node;
         Backdrop(root);
         Logo(Widgets.Rect("logo", root, Widgets.Center, new Vector2(0f, 300f), new Vector2(700f, 600f), Widgets.Center).Node);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.UI;
