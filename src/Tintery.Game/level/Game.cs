@@ -6,7 +6,6 @@ using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.Tweening;
 using Tintery.Game.Audio;
-using Tintery.Game.Content;
 using Tintery.Game.Core;
 using Tintery.Game.Paint;
 using Tintery.Game.Progress;
@@ -67,10 +66,10 @@ public sealed class Game : Component
         // No order yet, or none we know: picking it will say so.
         var garment = World.Assets.Contains(path) ? World.Assets.Load<Node>(path) : null;
         var brushes = PlayerDataManager.playerData.unlockBrush;
-        string stamp = PaintAssets.BrushMaterialPath(brushes.Count > 0 ? brushes[^1] : 1);
+        string stamp = PaintPaths.BrushMaterial(brushes.Count > 0 ? brushes[^1] : 1);
         var pattern = World.Assets.Contains(stamp) ? World.Assets.Load<Material>(stamp)?.MainTexture : null;
         PaintWarmUp.Run(World, garment?.GetComponent<GameCloth>()?.skinnedMesh?.SharedMaterial?.MainTexture,
-            World.Assets.Load<Texture>(PaintAssets.SprayDecalPath), pattern);
+            World.Assets.Load<Texture>(PaintPaths.SprayDecal), pattern);
     }
 
     protected override void OnEnable() => Manager.isGameWin = false;

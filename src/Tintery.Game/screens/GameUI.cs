@@ -138,7 +138,7 @@ public sealed class GameUI : Component
             {
                 case GameOrder.选衣服:
                     item.icon.Color = Color.White;
-                    item.icon.Sprite = SpriteManager.GetSprite(AltasEnum.Icon, "Icon_Cloth_" + record.unlockCloth[i]);
+                    item.icon.Sprite = SpriteManager.GetSprite(AltasEnum.Icon, IconPaths.ClothSprite(record.unlockCloth[i]));
                     item.id = record.unlockCloth[i];
                     break;
                 case GameOrder.喷漆:
@@ -203,7 +203,7 @@ public sealed class GameUI : Component
     public void InitTaskUI()
     {
         var plan = Controller.gameData;
-        _clothIcon!.SetSprite(SpriteManager.GetSprite(AltasEnum.Icon, "Icon_Cloth_" + plan.clothId), setNativeSize: true);
+        _clothIcon!.SetSprite(SpriteManager.GetSprite(AltasEnum.Icon, IconPaths.ClothSprite(plan.clothId)), setNativeSize: true);
         _clothCheck!.SetActive(false);
         var table = Manager.colorsValue;
         for (int i = 0; i < colors.Count; i++)

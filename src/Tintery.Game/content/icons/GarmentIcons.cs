@@ -6,6 +6,7 @@ using Tintery.Engine.Logging;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Game.Content.Art;
+using Tintery.Game.Core;
 
 namespace Tintery.Game.Content.Icons;
 
@@ -75,7 +76,7 @@ static class GarmentIcons
                 }
                 var photo = IconImages.Shrink(readBack, pixels, pixels, Supersample);
                 var icon = IconImages.WithRim(IconImages.WithGamma(photo, Contrast), 4, Rim);
-                icons.Add(new SpriteArt(IconAtlas.ClothSprite(id), icon));
+                icons.Add(new SpriteArt(IconPaths.ClothSprite(id), icon));
             }
         }
         finally

@@ -3,7 +3,6 @@ using Tintery.Content.Raster;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.UI;
-using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Screens;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.UI;
-using Tintery.Game.Content.Icons;
 using Tintery.Game.Core;
 
 namespace Tintery.Game.Screens;
@@ -157,5 +156,5 @@ public static class Widgets
     }
 
     static SpriteSlices Slices(Node node) =>
-        node.World.Assets.Load<SpriteSlices>(IconAtlas.SlicesPath) ?? new SpriteSlices([]);
+        node.World.Assets.Load<SpriteSlices>(IconPaths.Slices) ?? new SpriteSlices([]);
 }

@@ -6,7 +6,7 @@ using Tintery.Game.Level;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;
 
-namespace Tintery.Game.Content.Scenes;
+namespace Tintery.Game.Screens;
 
 /// <summary>
 /// The screen between orders until the shop floor has its own: it shows the order in the player record and the
@@ -18,12 +18,15 @@ public sealed class PlaceholderMainScreen : Component
     public Text? resultLabel;
     public Node? startButton;
 
+    /// <summary>A garment's English and Chinese names by id, or none for an id outside the table.</summary>
+    public Func<int, (string English, string Chinese)?>? garmentNames;
+
     protected override void OnCreate() => startButton!.AddListener(StartOrder);
 
     protected override void OnEnable()
     {
         bool cn = LanguageManager.getInstance()?.cn ?? false;
-        orderLabel!.Value = Describe(PlayerDataManager.playerData, cn);
+        orderLabel!.Value = Describe(PlayerDataManager.playerData, cn, garmentNames);
         var manager = GameManager.getInstance();
         resultLabel!.Value = manager is { isGameWin: true, game: { } game }
             ? cn ? $"上一单：完成 {manager.completeTaskCount}/{game.gameData.colorsIndex.Count + 1}" : $"Last order: {manager.completeTaskCount} of {game.gameData.colorsIndex.Count + 1} done"
@@ -38,11 +41,9 @@ public sealed class PlaceholderMainScreen : Component
     }
 
     /// <summary>The order as a line per step, with its garment and colour count.</summary>
-    public static string Describe(PlayerData record, bool cn)
+    public static string Describe(PlayerData record, bool cn, Func<int, (string English, string Chinese)?>? garmentNames)
     {
-        var (english, chinese) = record.task_cloth_id >= 1 && record.task_cloth_id <= GarmentCatalog.Count
-            ? GarmentCatalog.DisplayNames(record.task_cloth_id)
-            : ("?", "?");
+        var (english, chinese) = garmentNames?.Invoke(record.task_cloth_id) ?? ("?", "?");
         var text = new StringBuilder(cn ? $"下一单：{chinese}\n" : $"Next order: {english}\n");
         foreach (int step in record.task_game_order)
             text.Append(((GameOrder)step) switch

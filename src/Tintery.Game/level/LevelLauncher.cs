@@ -2,7 +2,7 @@ using Tintery.Engine.Core;
 using Tintery.Game.Level.Autoplay;
 using Tintery.Game.Screens;
 
-namespace Tintery.Game.Content.Scenes;
+namespace Tintery.Game.Level;
 
 /// <summary>
 /// In the "level" scene: goes straight into the level with the order in the record, or, with --autoplay, hands

@@ -4,7 +4,7 @@ using Tintery.Engine.Input;
 using Tintery.Engine.Physics;
 using Tintery.Engine.Rendering;
 
-namespace Tintery.Game.Content.Scenes;
+namespace Tintery.Game.Paint;
 
 /// <summary>
 /// Test-scene helper: press the left button on the hanger bar and drag to move the garment up and

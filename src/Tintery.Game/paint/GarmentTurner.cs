@@ -3,7 +3,7 @@ using Tintery.Engine.Core;
 using Tintery.Engine.Input;
 using Tintery.Engine.Tweening;
 
-namespace Tintery.Game.Content.Scenes;
+namespace Tintery.Game.Paint;
 
 /// <summary>Test-scene helper: a middle click turns the rack half round, to see the garment's back.</summary>
 public sealed class GarmentTurner : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 
-namespace Tintery.Game.Content.Scenes;
+namespace Tintery.Game.Level;
 
 /// <summary>
 /// Keeps the scene's key light at a fixed angle to the camera it sits on (from above, a little to the left,

@@ -1,7 +1,7 @@
 using Tintery.Engine.Core;
 using Tintery.Game.Paint;
 
-namespace Tintery.Game.Content.Scenes;
+namespace Tintery.Game.Paint;
 
 /// <summary>Test-scene helper: when the scene goes (the wheel builds it again), its painters' targets go back to the pool.</summary>
 public sealed class PainterTargetsRelease : Component

@@ -1,7 +1,6 @@
 using Tintery.Content.Raster;
-using Tintery.Game.Content.Art;
 
-namespace Tintery.Game.Content.Icons;
+namespace Tintery.Game.Core;
 
 /// <summary>The 9-slice borders of an atlas's stretchable sprites, by sprite name.</summary>
 public sealed class SpriteSlices
