@@ -39,7 +39,6 @@ public sealed class Game : Component
     /// <summary>The root of the garment on the rack, or none before the first pick.</summary>
     public Node? cloth;
 
-    public const string ClothPath = "cloth/cloth";
     public const float ToBathSeconds = 0.5f;
 
     static GameManager Manager => GameManager.getInstance()!;
@@ -62,7 +61,7 @@ public sealed class Game : Component
     /// </summary>
     void PreparePaintingOf(int clothId)
     {
-        string path = ClothPath + clothId;
+        string path = GarmentPaths.Template(clothId);
         // No order yet, or none we know: picking it will say so.
         var garment = World.Assets.Contains(path) ? World.Assets.Load<Node>(path) : null;
         var brushes = PlayerDataManager.playerData.unlockBrush;
@@ -170,10 +169,10 @@ public sealed class Game : Component
     public void SetCloth(int clothId)
     {
         // Looked up before the shown garment goes, so a missing one leaves the rack as it was.
-        var template = World.Assets.Load<Node>(ClothPath + clothId);
+        var template = World.Assets.Load<Node>(GarmentPaths.Template(clothId));
         if (template == null)
         {
-            Log.Error($"There is no garment template '{ClothPath}{clothId}'; the rack keeps its garment");
+            Log.Error($"There is no garment template '{GarmentPaths.Template(clothId)}'; the rack keeps its garment");
             return;
         }
         if (cloth != null)

@@ -9,6 +9,7 @@ using Tintery.Engine.UI;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
 using Tintery.Game.Level;
+using Tintery.Game.Paint;
 using Tintery.Game.Progress;
 using Timer = Tintery.Game.Core.Timer;
 
@@ -188,7 +189,7 @@ public sealed class GameUI : Component
                 Controller.SetWaterColor(item.icon.Color, item.id);
                 break;
             case GameOrder.印花:
-                string path = "icon/Brush_" + item.id;
+                string path = PaintPaths.BrushMaterial(item.id);
                 var material = World.Assets.Load<Material>(path);
                 if (material == null)
                 {

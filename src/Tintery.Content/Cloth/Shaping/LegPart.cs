@@ -62,45 +62,18 @@ public static class LegPart
 
         int rings = Math.Max(3, (int)MathF.Round((topY - hem) / 0.03f));
         float blendEnd = Math.Min(1f, BlendLength / (topY - hem));
-        int island = cloth.AddIsland(side > 0 ? "left leg" : "right leg");
-        var isl = cloth.Islands[island];
-        var vertex = new int[rings + 1, n + 1];
-        for (int k = 0; k <= rings; k++)
+        TubeLoft.Build(cloth, side > 0 ? "left leg" : "right leg", region, top, cut, rings, blendEnd, (c, u, w) =>
         {
-            float u = k / (float)rings;
-            float w = GarmentFit.SmoothStep(0f, blendEnd, u);
-            var ringPoints = new int[n];
-            float flatU = 0f;
-            Vector3 previous = default;
-            for (int i = 0; i <= n; i++)
-            {
-                int c = (cut + i) % n;
-                int point;
-                if (k == 0) point = top[c];
-                else if (i == n) point = ringPoints[cut % n];
-                else
-                {
-                    Vector3 p0 = cloth.Points[top[c]];
-                    float y = GarmentFit.Lerp(p0.Y, hem, u);
-                    float radius = GarmentFit.Lerp(style.LegRadius, style.LegHemRadius, Math.Clamp((topY - y) / (topY - hem), 0f, 1f));
-                    Vector3 axis = Axis(y);
-                    Vector3 circle = axis + BodyShape.Direction(turn[c]) * radius;
-                    var start = new Vector3(p0.X, 0f, p0.Z);
-                    var end = new Vector3(circle.X, 0f, circle.Z);
-                    Vector3 across = Vector3.Lerp(start, end, w);
-                    float blend = Math.Clamp((p0.Y - y) / BlendLength, 0f, 1f);
-                    point = cloth.AddPoint(new Vector3(across.X, y, across.Z), region, blend);
-                }
-                if (i < n) ringPoints[c] = point;
-                Vector3 p = cloth.Points[point];
-                if (i > 0) flatU += Vector3.Distance(p, previous);
-                previous = p;
-                vertex[k, i] = isl.AddVertex(point, new Vector2(flatU, p.Y));
-            }
-        }
-
-        for (int k = 0; k < rings; k++)
-            for (int i = 0; i < n; i++)
-                cloth.AddQuad(island, vertex[k, i], vertex[k, i + 1], vertex[k + 1, i + 1], vertex[k + 1, i]);
+            Vector3 p0 = cloth.Points[top[c]];
+            float y = GarmentFit.Lerp(p0.Y, hem, u);
+            float radius = GarmentFit.Lerp(style.LegRadius, style.LegHemRadius, Math.Clamp((topY - y) / (topY - hem), 0f, 1f));
+            Vector3 axis = Axis(y);
+            Vector3 circle = axis + BodyShape.Direction(turn[c]) * radius;
+            var start = new Vector3(p0.X, 0f, p0.Z);
+            var end = new Vector3(circle.X, 0f, circle.Z);
+            Vector3 across = Vector3.Lerp(start, end, w);
+            float blend = Math.Clamp((p0.Y - y) / BlendLength, 0f, 1f);
+            return (new Vector3(across.X, y, across.Z), blend);
+        }, p => p.Y);
     }
 }

@@ -44,48 +44,14 @@ public static class SleevePart
         int rings = Math.Max(3, (int)MathF.Round((length - meanRoot) / style.RowSpacing));
         float blendEnd = Math.Min(1f, BlendLength / MathF.Max(length - meanRoot, 0.01f));
 
-        int island = cloth.AddIsland(side > 0 ? "left sleeve" : "right sleeve");
-        var isl = cloth.Islands[island];
-        var vertex = new int[rings + 1, n + 1];
-        for (int k = 0; k <= rings; k++)
+        TubeLoft.Build(cloth, side > 0 ? "left sleeve" : "right sleeve", region, armhole, 0, rings, blendEnd, (c, u, w) =>
         {
-            float u = k / (float)rings;
-            float w = GarmentFit.SmoothStep(0f, blendEnd, u);
-            var ringPoints = new int[n];
-            float flatU = 0f;
-            Vector3 previous = default;
-            for (int i = 0; i <= n; i++)
-            {
-                int c = i % n;
-                int point;
-                if (k == 0)
-                {
-                    point = armhole[c];
-                }
-                else if (i == n)
-                {
-                    point = ringPoints[0];
-                }
-                else
-                {
-                    float axial = GarmentFit.Lerp(rootAxial[c], length, u);
-                    float radius = GarmentFit.Lerp(style.SleeveRadius, style.CuffRadius, Math.Clamp(axial / length, 0f, 1f));
-                    Vector3 circle = radius * (MathF.Cos(turn[c]) * forward + MathF.Sin(turn[c]) * up);
-                    Vector3 across = Vector3.Lerp(rootAcross[c], circle, w);
-                    float blend = Math.Clamp((axial - rootAxial[c]) / BlendLength, 0f, 1f);
-                    point = cloth.AddPoint(joint + along * axial + across, region, blend);
-                }
-                if (i < n) ringPoints[c] = point;
-                Vector3 p = cloth.Points[point];
-                if (i > 0) flatU += Vector3.Distance(p, previous);
-                previous = p;
-                float axialNow = Vector3.Dot(p - joint, along);
-                vertex[k, i] = isl.AddVertex(point, new Vector2(flatU, -axialNow));
-            }
-        }
-
-        for (int k = 0; k < rings; k++)
-            for (int i = 0; i < n; i++)
-                cloth.AddQuad(island, vertex[k, i], vertex[k, i + 1], vertex[k + 1, i + 1], vertex[k + 1, i]);
+            float axial = GarmentFit.Lerp(rootAxial[c], length, u);
+            float radius = GarmentFit.Lerp(style.SleeveRadius, style.CuffRadius, Math.Clamp(axial / length, 0f, 1f));
+            Vector3 circle = radius * (MathF.Cos(turn[c]) * forward + MathF.Sin(turn[c]) * up);
+            Vector3 across = Vector3.Lerp(rootAcross[c], circle, w);
+            float blend = Math.Clamp((axial - rootAxial[c]) / BlendLength, 0f, 1f);
+            return (joint + along * axial + across, blend);
+        }, p => -Vector3.Dot(p - joint, along));
     }
 }

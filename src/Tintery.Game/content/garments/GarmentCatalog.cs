@@ -1,3 +1,5 @@
+using Tintery.Game.Level;
+
 namespace Tintery.Game.Content;
 
 /// <summary>The game's garments, "cloth/cloth1" to "cloth/cloth19", built in code.</summary>
@@ -17,7 +19,7 @@ public static class GarmentCatalog
         return all;
     }
 
-    public static string ResourcePath(int id) => "cloth/cloth" + id;
+    public static string ResourcePath(int id) => GarmentPaths.Template(id);
 
     public static IEnumerable<int> Ids => Enumerable.Range(1, Count);
 
