@@ -1,7 +1,6 @@
 using Tintery.Engine.Tests.Rendering.Support;
 using Tintery.Engine.UI;
 using Tintery.Game.Content;
-using Tintery.Game.Content.Icons;
 using Tintery.Game.Core;
 
 namespace Tintery.Game.Tests.Screens;

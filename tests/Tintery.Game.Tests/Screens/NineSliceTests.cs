@@ -3,7 +3,6 @@ using Tintery.Content.Raster;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
-using Tintery.Game.Content.Art;
 using Tintery.Game.Screens;
 using Tintery.Testing;
 

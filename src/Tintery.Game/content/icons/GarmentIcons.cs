@@ -5,7 +5,6 @@ using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
-using Tintery.Game.Content.Art;
 using Tintery.Game.Core;
 
 namespace Tintery.Game.Content.Icons;

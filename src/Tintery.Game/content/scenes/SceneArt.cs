@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tintery.Content.Raster;
 using Tintery.Engine.Rendering;
-using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Content.Scenes;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tintery.Engine.Core;
 using Tintery.Engine.UI;
-using Tintery.Game.Content.Icons;
 using Tintery.Game.Core;
 using Tintery.Game.Screens;
 

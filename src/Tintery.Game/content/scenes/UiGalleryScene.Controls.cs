@@ -4,7 +4,6 @@ using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
 using Tintery.Game.Content.Art;
-using Tintery.Game.Content.Icons;
 using Tintery.Game.Core;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;

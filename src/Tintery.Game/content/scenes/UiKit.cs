@@ -3,7 +3,6 @@ using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.UI;
-using Tintery.Game.Content.Icons;
 using Tintery.Game.Core;
 
 namespace Tintery.Game.Content.Scenes;

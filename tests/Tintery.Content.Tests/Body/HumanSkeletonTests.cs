@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tintery.Content.Body;
-using Tintery.Game.Content;
 
-namespace Tintery.Game.Tests.Garments;
+namespace Tintery.Content.Tests.Body;
 
 public sealed class HumanSkeletonTests
 {

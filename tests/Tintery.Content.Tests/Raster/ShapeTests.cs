@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tintery.Content.Raster;
-using Tintery.Game.Content.Art;
 
-namespace Tintery.Game.Tests.Art;
+namespace Tintery.Content.Tests.Raster;
 
 public class ShapeTests
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Tintery.Game.Tests.Sounds;
+namespace Tintery.Content.Tests.Support;
 
 /// <summary>A strict reader of the 44-byte-header WAV files the game writes, for checking them.</summary>
 sealed record WavFile(int RiffSize, short Format, short Channels, int SampleRate, int ByteRate, short BlockAlign, short Bits, short[] Samples)

@@ -1,7 +1,7 @@
 using Tintery.Content.Synth;
-using Tintery.Game.Content.Sounds;
+using Tintery.Content.Tests.Support;
 
-namespace Tintery.Game.Tests.Sounds;
+namespace Tintery.Content.Tests.Synth;
 
 public class WavWriterTests
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tintery.Content.Raster;
 using Tintery.Engine.Mathematics;
-using Tintery.Game.Content.Art;
 
-namespace Tintery.Game.Tests.Art;
+namespace Tintery.Content.Tests.Raster;
 
 public class PixelSurfaceTests
 {

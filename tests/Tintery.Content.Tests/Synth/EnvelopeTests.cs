@@ -1,7 +1,6 @@
 using Tintery.Content.Synth;
-using Tintery.Game.Content.Sounds;
 
-namespace Tintery.Game.Tests.Sounds;
+namespace Tintery.Content.Tests.Synth;
 
 public class EnvelopeTests
 {
