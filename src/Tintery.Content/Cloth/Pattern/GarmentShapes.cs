@@ -1,6 +1,6 @@
 namespace Tintery.Content.Cloth;
 
-/// <summary>Neckline and hem shapes for the garment table: functions of the angle round the body.</summary>
+/// <summary>Neckline and hem shapes for a cut: functions of the angle round the body.</summary>
 public static class GarmentShapes
 {
     static float Front(float angle) => MathF.Max(MathF.Cos(angle), 0f);

@@ -8,9 +8,6 @@ namespace Tintery.Content.Cloth;
 /// </summary>
 public sealed record GarmentStyle
 {
-    public required int Id { get; init; }
-    public required string English { get; init; }
-    public required string Chinese { get; init; }
     public required GarmentKind Kind { get; init; }
 
     /// <summary>Radial space between body and cloth.</summary>

@@ -26,7 +26,7 @@ public static class GarmentCatalog
     /// <summary>English and Chinese display names, without building the garment.</summary>
     public static (string English, string Chinese) DisplayNames(int id)
     {
-        var style = GarmentStyles.Get(id);
-        return (style.English, style.Chinese);
+        var entry = GarmentStyles.Get(id);
+        return (entry.English, entry.Chinese);
     }
 }
