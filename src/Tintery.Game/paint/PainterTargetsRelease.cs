@@ -1,5 +1,4 @@
 using Tintery.Engine.Core;
-using Tintery.Game.Paint;
 
 namespace Tintery.Game.Paint;
 

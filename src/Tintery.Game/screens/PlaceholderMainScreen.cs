@@ -4,7 +4,6 @@ using Tintery.Engine.UI;
 using Tintery.Game.Core;
 using Tintery.Game.Level;
 using Tintery.Game.Progress;
-using Tintery.Game.Screens;
 
 namespace Tintery.Game.Screens;
 
