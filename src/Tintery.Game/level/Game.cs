@@ -7,7 +7,6 @@ using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.Tweening;
 using Tintery.Game.Audio;
-using Tintery.Game.Content;
 using Tintery.Game.Core;
 using Tintery.Game.Paint;
 using Tintery.Game.Progress;
@@ -41,7 +40,6 @@ public sealed class Game : Component
     /// <summary>The root of the garment on the rack, or none before the first pick.</summary>
     public Node? cloth;
 
-    public const string ClothPath = "cloth/cloth";
     public const float ToBathSeconds = 0.5f;
 
     static GameManager Manager => GameManager.getInstance()!;
@@ -64,14 +62,14 @@ public sealed class Game : Component
     /// </summary>
     void PreparePaintingOf(int clothId)
     {
-        string path = ClothPath + clothId;
+        string path = GarmentPaths.Template(clothId);
         // No order yet, or none we know: picking it will say so.
         var garment = World.Assets.Contains(path) ? World.Assets.Load<Node>(path) : null;
         var brushes = PlayerDataManager.playerData.unlockBrush;
-        string stamp = PaintAssets.BrushMaterialPath(brushes.Count > 0 ? brushes[^1] : 1);
+        string stamp = PaintPaths.BrushMaterial(brushes.Count > 0 ? brushes[^1] : 1);
         var pattern = World.Assets.Contains(stamp) ? World.Assets.Load<Material>(stamp)?.MainTexture : null;
         PaintWarmUp.Run(World.Engine, garment?.GetComponent<GameCloth>()?.skinnedMesh?.SharedMaterial?.MainTexture,
-            World.Assets.Load<Texture>(PaintAssets.SprayDecalPath), pattern);
+            World.Assets.Load<Texture>(PaintPaths.SprayDecal), pattern);
     }
 
     protected override void OnEnable() => Manager.isGameWin = false;
@@ -172,10 +170,10 @@ public sealed class Game : Component
     public void SetCloth(int clothId)
     {
         // Looked up before the shown garment goes, so a missing one leaves the rack as it was.
-        var template = World.Assets.Load<Node>(ClothPath + clothId);
+        var template = World.Assets.Load<Node>(GarmentPaths.Template(clothId));
         if (template == null)
         {
-            Log.Error($"There is no garment template '{ClothPath}{clothId}'; the rack keeps its garment");
+            Log.Error($"There is no garment template '{GarmentPaths.Template(clothId)}'; the rack keeps its garment");
             return;
         }
         if (cloth != null)

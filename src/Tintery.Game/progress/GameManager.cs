@@ -158,7 +158,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>A new copy of the garment model (template "cloth/cloth" + id); the caller places it.</summary>
     public Node GetClothById(int clothId)
     {
-        var template = World.Assets.Load<Node>("cloth/cloth" + clothId)
+        var template = World.Assets.Load<Node>(GarmentPaths.Template(clothId))
             ?? throw new ArgumentOutOfRangeException(nameof(clothId), clothId, $"There is no garment {clothId}.");
         return Node.Instantiate(template);
     }

@@ -10,6 +10,7 @@ using Tintery.Engine.UI;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
 using Tintery.Game.Level;
+using Tintery.Game.Paint;
 using Tintery.Game.Progress;
 using Timer = Tintery.Game.Core.Timer;
 
@@ -139,7 +140,7 @@ public sealed class GameUI : Component
             {
                 case GameOrder.选衣服:
                     item.icon.Color = Color.White;
-                    item.icon.Sprite = SpriteManager.GetSprite(AltasEnum.Icon, "Icon_Cloth_" + record.unlockCloth[i]);
+                    item.icon.Sprite = SpriteManager.GetSprite(AltasEnum.Icon, IconPaths.ClothSprite(record.unlockCloth[i]));
                     item.id = record.unlockCloth[i];
                     break;
                 case GameOrder.喷漆:
@@ -189,7 +190,7 @@ public sealed class GameUI : Component
                 Controller.SetWaterColor(item.icon.Color, item.id);
                 break;
             case GameOrder.印花:
-                string path = "icon/Brush_" + item.id;
+                string path = PaintPaths.BrushMaterial(item.id);
                 var material = World.Assets.Load<Material>(path);
                 if (material == null)
                 {
@@ -204,7 +205,7 @@ public sealed class GameUI : Component
     public void InitTaskUI()
     {
         var plan = Controller.gameData;
-        _clothIcon!.SetSprite(SpriteManager.GetSprite(AltasEnum.Icon, "Icon_Cloth_" + plan.clothId), setNativeSize: true);
+        _clothIcon!.SetSprite(SpriteManager.GetSprite(AltasEnum.Icon, IconPaths.ClothSprite(plan.clothId)), setNativeSize: true);
         _clothCheck!.SetActive(false);
         var table = Manager.colorsValue;
         for (int i = 0; i < colors.Count; i++)

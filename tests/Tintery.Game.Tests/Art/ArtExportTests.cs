@@ -1,3 +1,4 @@
+using Tintery.Content.Raster;
 using Tintery.Engine.Mathematics;
 using Tintery.Game.Content.Art;
 

@@ -1,3 +1,4 @@
+using Tintery.Content.Raster;
 using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Tests.Art;

@@ -1,5 +1,5 @@
+using Tintery.Content.Raster;
 using Tintery.Engine.Mathematics;
-using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Tests.Art;
 

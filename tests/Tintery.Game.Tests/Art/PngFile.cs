@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Tintery.Content.Raster;
 using Tintery.Engine.Mathematics;
-using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Tests.Art;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Body;
 using Tintery.Game.Content;
 
 namespace Tintery.Game.Tests.Garments;

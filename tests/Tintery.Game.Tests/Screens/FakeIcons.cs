@@ -2,6 +2,7 @@ using Tintery.Engine;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
 using Tintery.Game.Content.Icons;
+using Tintery.Game.Core;
 
 namespace Tintery.Game.Tests.Screens;
 
@@ -14,8 +15,8 @@ static class FakeIcons
     public static void Register(World world)
     {
         var texture = new Texture2D(4, 4);
-        world.Assets.Add(IconAtlas.TexturePath, texture);
-        world.Assets.Add(IconAtlas.AssetPath, new SpriteAtlas(IconAtlas.AssetPath, IconAtlas.SpriteNames.Select(n => new Sprite(n, texture))));
-        world.Assets.Add(IconAtlas.SlicesPath, new SpriteSlices([]));
+        world.Assets.Add(IconPaths.Texture, texture);
+        world.Assets.Add(IconPaths.Atlas, new SpriteAtlas(IconPaths.Atlas, IconAtlas.SpriteNames.Select(n => new Sprite(n, texture))));
+        world.Assets.Add(IconPaths.Slices, new SpriteSlices([]));
     }
 }

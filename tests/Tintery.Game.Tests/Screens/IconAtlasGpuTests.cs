@@ -1,7 +1,7 @@
 using Tintery.Engine.Tests.Rendering.Support;
 using Tintery.Engine.UI;
 using Tintery.Game.Content;
-using Tintery.Game.Content.Icons;
+using Tintery.Game.Core;
 
 namespace Tintery.Game.Tests.Screens;
 
@@ -16,11 +16,11 @@ public sealed class IconAtlasGpuTests
     public void Every_garment_icon_is_a_photo_of_the_garment_framed_on_a_clear_ground() => gpu.Run(t =>
     {
         GameContent.Register(t.World);
-        var atlas = t.World.Assets.Load<SpriteAtlas>(IconAtlas.AssetPath)!;
+        var atlas = t.World.Assets.Load<SpriteAtlas>(IconPaths.Atlas)!;
 
         foreach (int id in GarmentCatalog.Ids)
         {
-            var sprite = atlas.GetSprite(IconAtlas.ClothSprite(id))!;
+            var sprite = atlas.GetSprite(IconPaths.ClothSprite(id))!;
             var r = sprite.Rect;
             int x0 = (int)r.X, y0 = (int)r.Y, w = (int)r.Width, h = (int)r.Height;
             byte Alpha(int x, int y) => sprite.Texture.GetPixel(x0 + x, y0 + y).A;

@@ -1,3 +1,4 @@
+using Tintery.Content.Raster;
 using Tintery.Engine.Core;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
@@ -15,8 +16,8 @@ public sealed class IconAtlasFixture : IDisposable
     public IconAtlasFixture()
     {
         GameContent.Register(T.World);
-        Atlas = T.World.Assets.Load<SpriteAtlas>(IconAtlas.AssetPath)!;
-        Texture = T.World.Assets.Load<Texture2D>(IconAtlas.TexturePath)!;
+        Atlas = T.World.Assets.Load<SpriteAtlas>(IconPaths.Atlas)!;
+        Texture = T.World.Assets.Load<Texture2D>(IconPaths.Texture)!;
     }
 
     public TestWorld T { get; } = new();
@@ -82,18 +83,18 @@ public sealed class IconAtlasTests : IClassFixture<IconAtlasFixture>
     public void The_atlas_is_built_once_however_its_parts_are_asked_for()
     {
         for (int i = 0; i < 3; i++) SpriteManager.GetSprite(AltasEnum.Icon, "Icon_Brush_" + (i + 1));
-        var slices = f.T.World.Assets.Load<SpriteSlices>(IconAtlas.SlicesPath);
+        var slices = f.T.World.Assets.Load<SpriteSlices>(IconPaths.Slices);
 
         Assert.NotNull(slices);
-        Assert.Same(f.Atlas, f.T.World.Assets.Load<SpriteAtlas>(IconAtlas.AssetPath));
-        Assert.Same(f.Texture, f.T.World.Assets.Load<Texture2D>(IconAtlas.TexturePath));
+        Assert.Same(f.Atlas, f.T.World.Assets.Load<SpriteAtlas>(IconPaths.Atlas));
+        Assert.Same(f.Texture, f.T.World.Assets.Load<Texture2D>(IconPaths.Texture));
         Assert.Empty(f.T.Errors);
     }
 
     [Fact]
     public void Stretchable_sprites_keep_their_borders_and_icons_have_none()
     {
-        var slices = f.T.World.Assets.Load<SpriteSlices>(IconAtlas.SlicesPath)!;
+        var slices = f.T.World.Assets.Load<SpriteSlices>(IconPaths.Slices)!;
         Assert.Equal(UiArt.Build("Panel_Popup").Border, slices.Of("Panel_Popup"));
         Assert.Equal(UiArt.Build("Button_Green").Border, slices.Of("Button_Green"));
         Assert.Equal(SliceBorder.None, slices.Of("Icon_Heart"));

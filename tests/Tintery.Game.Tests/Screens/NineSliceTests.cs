@@ -1,11 +1,10 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
-using Tintery.Game.Content.Art;
 using Tintery.Game.Screens;
 using Tintery.Testing;
-using Canvas = Tintery.Engine.UI.Canvas;
 
 namespace Tintery.Game.Tests.Screens;
 

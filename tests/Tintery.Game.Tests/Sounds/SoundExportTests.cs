@@ -1,3 +1,5 @@
+using Tintery.Content.Synth;
+using Tintery.Content.Tests.Support;
 using Tintery.Game.Audio;
 using Tintery.Game.Content.Sounds;
 

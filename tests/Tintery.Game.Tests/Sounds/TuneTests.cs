@@ -1,5 +1,5 @@
+using Tintery.Content.Synth;
 using Tintery.Game.Audio;
-using Tintery.Game.Content.Sounds;
 
 namespace Tintery.Game.Tests.Sounds;
 

@@ -1,17 +1,20 @@
 using System.Numerics;
+using Tintery.Content.Body;
+using Tintery.Content.Cloth;
 using Tintery.Engine.Rendering;
 
 namespace Tintery.Game.Content;
 
-/// <summary>Builds one garment from its style: shape, finish, skin, lay out and paint.</summary>
+/// <summary>Builds one garment of the table from its cut: shape, finish, skin, lay out and paint.</summary>
 internal static class GarmentBuilder
 {
-    public static GarmentModel Build(GarmentStyle style)
+    public static GarmentModel Build(GarmentEntry entry)
     {
+        var style = entry.Cut;
         var cloth = Shape(style);
         var weights = GarmentSkinning.Weigh(cloth);
         var layout = UvLayout.Build(cloth);
-        var mesh = Assemble(style, cloth, layout, weights);
+        var mesh = Assemble(entry.Id, cloth, layout, weights);
         // Hem stitching sits on the outside, just short of where the facing ends inside.
         float hemStitch = style.HemFacing - 0.004f;
         var texture = GarmentTexture.Paint(cloth, layout, style, hemStitch);
@@ -20,7 +23,7 @@ internal static class GarmentBuilder
         float scale = MathF.Min(1f, GarmentModel.DipDyeHeight / MathF.Max(bounds.Size.Y, 1e-3f));
         var dipPos = new Vector3(0f, -bounds.Center.Y * scale, -bounds.Center.Z * scale);
         var dipScale = new Vector3(scale);
-        return new GarmentModel(style.Id, mesh, HumanSkeleton.BoneNames, texture, style.IsTop, dipPos, dipScale, style.English, style.Chinese);
+        return new GarmentModel(entry.Id, mesh, HumanSkeleton.BoneNames, texture, style.IsTop, dipPos, dipScale, entry.English, entry.Chinese);
     }
 
     static ClothSurface Shape(GarmentStyle style)
@@ -50,7 +53,7 @@ internal static class GarmentBuilder
         return lowest;
     }
 
-    static Mesh Assemble(GarmentStyle style, ClothSurface cloth, UvLayout layout, BoneWeight[] weights)
+    static Mesh Assemble(int id, ClothSurface cloth, UvLayout layout, BoneWeight[] weights)
     {
         var offsets = new int[cloth.Islands.Count];
         int total = 0;
@@ -84,7 +87,7 @@ internal static class GarmentBuilder
         var bindPoses = new Matrix4x4[HumanSkeleton.Count];
         for (int b = 0; b < bindPoses.Length; b++) bindPoses[b] = HumanSkeleton.BindPose(b);
 
-        var mesh = new Mesh("cloth" + style.Id)
+        var mesh = new Mesh("cloth" + id)
         {
             Vertices = vertices,
             Uv = uv,

@@ -1,3 +1,5 @@
+using Tintery.Game.Level;
+
 namespace Tintery.Game.Content;
 
 /// <summary>The game's garments, "cloth/cloth1" to "cloth/cloth19", built in code.</summary>
@@ -17,14 +19,14 @@ public static class GarmentCatalog
         return all;
     }
 
-    public static string ResourcePath(int id) => "cloth/cloth" + id;
+    public static string ResourcePath(int id) => GarmentPaths.Template(id);
 
     public static IEnumerable<int> Ids => Enumerable.Range(1, Count);
 
     /// <summary>English and Chinese display names, without building the garment.</summary>
     public static (string English, string Chinese) DisplayNames(int id)
     {
-        var style = GarmentStyles.Get(id);
-        return (style.English, style.Chinese);
+        var entry = GarmentStyles.Get(id);
+        return (entry.English, entry.Chinese);
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tintery.Content.Body;
 using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;

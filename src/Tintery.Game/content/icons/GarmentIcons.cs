@@ -1,10 +1,11 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
-using Tintery.Game.Content.Art;
+using Tintery.Game.Core;
 
 namespace Tintery.Game.Content.Icons;
 
@@ -74,7 +75,7 @@ static class GarmentIcons
                 }
                 var photo = IconImages.Shrink(readBack, pixels, pixels, Supersample);
                 var icon = IconImages.WithRim(IconImages.WithGamma(photo, Contrast), 4, Rim);
-                icons.Add(new SpriteArt(IconAtlas.ClothSprite(id), icon));
+                icons.Add(new SpriteArt(IconPaths.ClothSprite(id), icon));
             }
         }
         finally

@@ -1,3 +1,4 @@
+using Tintery.Content.Raster;
 using Tintery.Engine;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
@@ -14,26 +15,18 @@ namespace Tintery.Game.Content.Icons;
 /// </summary>
 public static class IconAtlas
 {
-    public static readonly string AssetPath = AltasEnum.Icon.ToString();
-    public static readonly string TexturePath = AssetPath + "/texture";
-    public static readonly string SlicesPath = AssetPath + "/slices";
-
-    public static string ClothSprite(int id) => "Icon_Cloth_" + id;
-
-    public static string BrushSprite(int id) => UiArt.BrushIconName(id);
-
     /// <summary>Every sprite the game looks up by name: garments 1 to 19, brushes 1 to 25, the swatch and the interface's.</summary>
     public static IReadOnlyList<string> SpriteNames { get; } =
-        GarmentCatalog.Ids.Select(ClothSprite)
-            .Concat(Enumerable.Range(1, StampPatterns.Count).Select(BrushSprite))
+        GarmentCatalog.Ids.Select(IconPaths.ClothSprite)
+            .Concat(Enumerable.Range(1, StampPatterns.Count).Select(IconPaths.BrushSprite))
             .Concat(UiArt.Names)
             .ToArray();
 
     public static void Register(World world)
     {
         var built = new Lazy<(SpriteAtlas Atlas, SpriteSlices Slices)>(() => Build(world));
-        world.Assets.AddLazy(AssetPath, () => built.Value.Atlas);
-        world.Assets.AddLazy(SlicesPath, () => built.Value.Slices);
+        world.Assets.AddLazy(IconPaths.Atlas, () => built.Value.Atlas);
+        world.Assets.AddLazy(IconPaths.Slices, () => built.Value.Slices);
     }
 
     static (SpriteAtlas, SpriteSlices) Build(World world)
@@ -45,10 +38,10 @@ public static class IconAtlas
         var packed = AtlasPacker.Pack(pictures);
 
         // No mipmaps: stretched and squeezed slices would sample a coarse level that reaches into the neighbours.
-        var texture = new Texture2D(packed.Image.Width, packed.Image.Height, packed.Image.Pixels) { Name = AssetPath };
+        var texture = new Texture2D(packed.Image.Width, packed.Image.Height, packed.Image.Pixels) { Name = IconPaths.Atlas };
         texture.Apply();
-        world.Assets.Add(TexturePath, texture); // the registry owns and frees it
-        var atlas = new SpriteAtlas(AssetPath);
+        world.Assets.Add(IconPaths.Texture, texture); // the registry owns and frees it
+        var atlas = new SpriteAtlas(IconPaths.Atlas);
         foreach (var s in packed.Sprites)
             atlas.Add(new Sprite(s.Name, texture, new UiRect(s.Rect.X, s.Rect.Y, s.Rect.Width, s.Rect.Height)));
         var slices = new SpriteSlices(packed.Sprites.Select(s => KeyValuePair.Create(s.Name, s.Border)));

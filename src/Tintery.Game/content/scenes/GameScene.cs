@@ -123,7 +123,7 @@ public static class GameScene
         LevelProps.Collider(node, new Vector3(0.22f, 0.19f, 0.14f) * CanSize / ToolScale, new Vector3(-0.02f, 0f, 0f) * CanSize / ToolScale);
 
         var spray = node.AddComponent<SprayPaint>();
-        spray.sprayTexture = world.Assets.Load<Texture>(PaintAssets.SprayDecalPath);
+        spray.sprayTexture = world.Assets.Load<Texture>(PaintPaths.SprayDecal);
         spray.size = new Vector2(0.24f, 0.24f);
         spray.mCamera = camera;
 

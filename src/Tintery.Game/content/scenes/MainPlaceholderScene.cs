@@ -7,6 +7,7 @@ using Tintery.Engine.Scenes;
 using Tintery.Engine.UI;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
+using Tintery.Game.Level;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;
 
@@ -82,6 +83,7 @@ public static class MainPlaceholderScene
         screen.orderLabel = order;
         screen.resultLabel = resultText;
         screen.startButton = start;
+        screen.garmentNames = id => id >= 1 && id <= GarmentCatalog.Count ? GarmentCatalog.DisplayNames(id) : null;
         return root;
     }
 

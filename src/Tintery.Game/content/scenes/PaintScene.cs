@@ -78,7 +78,14 @@ public static class PaintScene
         handle.garment = garment;
         handle.view = camera;
         handle.bar = bar;
-        drivers.AddComponent<GarmentCycler>();
+        var cycler = drivers.AddComponent<GarmentCycler>();
+        cycler.count = GarmentCatalog.Count;
+        cycler.current = GarmentId;
+        cycler.show = id =>
+        {
+            GarmentId = id;
+            world.Scenes.LoadSceneAsync(Name);
+        };
         drivers.AddComponent<PainterTargetsRelease>().painters = [spray, brush, dip];
         drivers.AddComponent<GarmentTurner>().rack = rack;
         PaintSwatches.Build(world);

@@ -30,7 +30,7 @@ public static class PaintSwatches
         var patterns = Row("patterns", canvas.Node, 90f + Size + Gap, Patterns);
         for (int i = 0; i < patterns.Length; i++)
         {
-            var texture = world.Assets.Load<Material>(PaintAssets.BrushMaterialPath(i + 1))?.MainTexture as Texture2D;
+            var texture = world.Assets.Load<Material>(PaintPaths.BrushMaterial(i + 1))?.MainTexture as Texture2D;
             if (texture != null) patterns[i].Sprite = new Sprite("stamp " + (i + 1), texture);
         }
         canvas.Node.AddComponent<BrushDemo>().images = patterns;

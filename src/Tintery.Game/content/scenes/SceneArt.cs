@@ -1,6 +1,6 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using Tintery.Engine.Rendering;
-using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Content.Scenes;
 
@@ -11,7 +11,7 @@ internal static class SceneArt
     public static Texture2D Wallpaper(string top, string bottom, string stripe)
     {
         const int w = 512, h = 1024;
-        var c = new Canvas(w, h);
+        var c = new PixelSurface(w, h);
         var all = RoundedRect.FromCorner(0, 0, w, h, 0);
         c.Fill(all, LinearGradient.Vertical(0, h, Rgba.Hex(top), Rgba.Hex(bottom)));
         var stripeColor = Rgba.Hex(stripe);
@@ -29,7 +29,7 @@ internal static class SceneArt
     public static Texture2D Floor()
     {
         const int size = 512;
-        var c = new Canvas(size, size);
+        var c = new PixelSurface(size, size);
         c.Fill(RoundedRect.FromCorner(0, 0, size, size, 0), new SolidPaint(Rgba.Hex("#E8C9A0")));
         var rng = new ArtRandom(0xF100_0A12);
         for (int x = 0; x < size; x += 64)
@@ -46,7 +46,7 @@ internal static class SceneArt
     public static Texture2D Ring()
     {
         const int size = 128;
-        var c = new Canvas(size, size);
+        var c = new PixelSurface(size, size);
         var center = new Vector2(size / 2f);
         c.Fill(new Circle(center, 58), new RadialGradient(center, 58, Rgba.White.WithAlpha(0f), Rgba.White.WithAlpha(0.05f), Rgba.White.WithAlpha(0.3f)));
         c.Stroke(new Circle(center, 54), 11, new SolidPaint(Rgba.Hex("#5A3828").WithAlpha(0.3f)));
@@ -54,7 +54,7 @@ internal static class SceneArt
         return ToTexture(c, "spray circle", mipmaps: true);
     }
 
-    static Texture2D ToTexture(Canvas canvas, string name, bool mipmaps = false)
+    static Texture2D ToTexture(PixelSurface canvas, string name, bool mipmaps = false)
     {
         var t = canvas.ToImage().ToTexture(mipmaps);
         t.Name = name;

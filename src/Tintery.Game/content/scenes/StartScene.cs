@@ -7,7 +7,6 @@ using Tintery.Engine.Scenes;
 using Tintery.Engine.UI;
 using Tintery.Game.Core;
 using Tintery.Game.Screens;
-using UiCanvas = Tintery.Engine.UI.Canvas;
 
 namespace Tintery.Game.Content.Scenes;
 
@@ -41,7 +40,7 @@ public static class StartScene
         var language = new Node("LanguageManager").AddComponent<LanguageManager>();
         language.dontDestroyOnLoad = true;
 
-        var canvas = UiCanvas.Create("LoadingCanvas");
+        var canvas = Canvas.Create("LoadingCanvas");
         var root = canvas.Node;
         Backdrop(root);
         Logo(Widgets.Rect("logo", root, Widgets.Center, new Vector2(0f, 300f), new Vector2(700f, 600f), Widgets.Center).Node);
@@ -80,7 +79,7 @@ public static class StartScene
     static void Logo(Node logo)
     {
         Widgets.Image("glow", logo, "Select_Effect", Widgets.Center, new Vector2(0f, 10f), new Vector2(720f), Widgets.Center).RaycastTarget = false;
-        var shirt = Widgets.Image("shirt", logo, Icons.IconAtlas.ClothSprite(1), Widgets.Center, new Vector2(40f, -10f), new Vector2(380f), Widgets.Center);
+        var shirt = Widgets.Image("shirt", logo, IconPaths.ClothSprite(1), Widgets.Center, new Vector2(40f, -10f), new Vector2(380f), Widgets.Center);
         Splash(shirt.Node, "FF6F8B", new Vector2(-40f, 40f), 120f, 20f);
         Splash(shirt.Node, "58BCEE", new Vector2(60f, -50f), 90f, -30f);
         Splash(shirt.Node, "F7D748", new Vector2(-10f, -110f), 70f, 50f);

@@ -2,7 +2,7 @@ using Tintery.Engine;
 using System.Numerics;
 using Tintery.Engine.Core;
 using Tintery.Engine.UI;
-using Tintery.Game.Content.Icons;
+using Tintery.Game.Core;
 using Tintery.Game.Screens;
 
 namespace Tintery.Game.Content.Scenes;
@@ -15,7 +15,7 @@ public static partial class UiGalleryScene
     /// <summary>Every sprite of the atlas "Icon" in a cell, in the atlas's order.</summary>
     static void BuildAtlas(Node page)
     {
-        var atlas = page.World.Assets.Load<SpriteAtlas>(IconAtlas.AssetPath);
+        var atlas = page.World.Assets.Load<SpriteAtlas>(IconPaths.Atlas);
         int count = atlas?.Count ?? 0;
         Widgets.Label("count", page, Widgets.TopLeft, new Vector2(50f, -300f), new Vector2(980f, 50f),
             $"图集 Icon：{count} 张图", $"Atlas Icon: {count} sprites", TextStyle.Caption(36));

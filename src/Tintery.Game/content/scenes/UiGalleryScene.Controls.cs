@@ -5,7 +5,6 @@ using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
 using Tintery.Game.Content.Art;
-using Tintery.Game.Content.Icons;
 using Tintery.Game.Core;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;
@@ -137,7 +136,7 @@ public static partial class UiGalleryScene
         var raw = Cell(5, "原图", "Raw image");
         raw.Enabled = false;
         var picture = Widgets.Stretch("raw", raw.Node).Node.AddComponent<RawImage>();
-        picture.Texture = page.World.Assets.Load<Texture2D>(IconAtlas.TexturePath);
+        picture.Texture = page.World.Assets.Load<Texture2D>(IconPaths.Texture);
     }
 
     static void Filled(Image image, string sprite, FillMethod method, float amount)
@@ -162,8 +161,8 @@ public static partial class UiGalleryScene
         grid.FitHeight = true;
 
         var record = new PlayerData();
-        foreach (int id in GarmentCatalog.Ids) Item(scroll.Content.Node, IconAtlas.ClothSprite(id), null, !record.unlockCloth.Contains(id));
-        for (int id = 1; id <= StampPatterns.Count; id++) Item(scroll.Content.Node, IconAtlas.BrushSprite(id), null, !record.unlockBrush.Contains(id));
+        foreach (int id in GarmentCatalog.Ids) Item(scroll.Content.Node, IconPaths.ClothSprite(id), null, !record.unlockCloth.Contains(id));
+        for (int id = 1; id <= StampPatterns.Count; id++) Item(scroll.Content.Node, IconPaths.BrushSprite(id), null, !record.unlockBrush.Contains(id));
         for (int i = 0; i < Swatches.Length; i++) Item(scroll.Content.Node, "Icon_Color", Swatches[i].ToColor(), false);
     }
 

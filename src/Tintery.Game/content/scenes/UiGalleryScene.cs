@@ -7,7 +7,6 @@ using Tintery.Game.Audio;
 using Tintery.Game.Core;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;
-using UiCanvas = Tintery.Engine.UI.Canvas;
 
 namespace Tintery.Game.Content.Scenes;
 
@@ -33,7 +32,7 @@ public static partial class UiGalleryScene
         if (LanguageManager.getInstance() == null) new Node("LanguageManager").AddComponent<LanguageManager>();
         new Node("SoundManager").AddComponent<SoundManager>();
 
-        var root = UiCanvas.Create("GalleryCanvas").Node;
+        var root = Canvas.Create("GalleryCanvas").Node;
         Widgets.Fill("backdrop", root, ScreenColors.Cream).RaycastTarget = false;
 
         var ribbon = Widgets.Sliced("header", root, "Ribbon", Widgets.Top, new Vector2(0f, -36f), new Vector2(860f, 130f), raycastTarget: false);

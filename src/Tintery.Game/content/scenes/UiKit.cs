@@ -3,7 +3,6 @@ using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.UI;
-using Tintery.Game.Content.Icons;
 using Tintery.Game.Core;
 
 namespace Tintery.Game.Content.Scenes;
@@ -50,8 +49,8 @@ internal static class UiKit
     {
         var world = node.World;
         var picture = SpriteManager.GetSprite(AltasEnum.Icon, sprite);
-        var border = picture != null && world.Assets.Contains(IconAtlas.SlicesPath)
-            ? world.Assets.Load<SpriteSlices>(IconAtlas.SlicesPath)?.Of(sprite) ?? default
+        var border = picture != null && world.Assets.Contains(IconPaths.Slices)
+            ? world.Assets.Load<SpriteSlices>(IconPaths.Slices)?.Of(sprite) ?? default
             : default;
         var own = node.GetComponent<Image>() ?? node.AddComponent<Image>();
         if (picture == null || border.IsNone)

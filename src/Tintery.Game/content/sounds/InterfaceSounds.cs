@@ -1,3 +1,5 @@
+using Tintery.Content.Synth;
+
 namespace Tintery.Game.Content.Sounds;
 
 /// <summary>Button feedback: short, soft and pitched high enough to cut through the music.</summary>

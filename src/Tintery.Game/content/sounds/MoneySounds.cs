@@ -1,3 +1,5 @@
+using Tintery.Content.Synth;
+
 namespace Tintery.Game.Content.Sounds;
 
 /// <summary>Money: coins, the coin flight to the purse, and the result screen's counter.</summary>
@@ -70,7 +72,7 @@ static class MoneySounds
         int sampleRate = track.SampleRate;
         var noise = new WhiteNoise(seed);
         var band = new Resonator(fromHz, 1.5, sampleRate);
-        var swell = new Curve((0, 0), (seconds * 0.45, 1), (seconds, 0));
+        var swell = new EnvelopeCurve((0, 0), (seconds * 0.45, 1), (seconds, 0));
         int first = track.IndexAt(start);
         int length = (int)(seconds * sampleRate);
         for (int i = 0; i < length; i++)

@@ -1,3 +1,5 @@
+using Tintery.Content.Synth;
+
 namespace Tintery.Game.Content.Sounds;
 
 /// <summary>The instruments and drums the game's sounds are made of, shared so effects and tunes sound of one family.</summary>

@@ -1,3 +1,5 @@
+using Tintery.Content.Synth;
+
 namespace Tintery.Game.Content.Sounds;
 
 /// <summary>Celebrations: rewards, new items, a passed level and the end of a day.</summary>

@@ -1,3 +1,5 @@
+using Tintery.Content.Synth;
+
 namespace Tintery.Game.Content.Sounds;
 
 /// <summary>

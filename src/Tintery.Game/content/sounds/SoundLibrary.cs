@@ -1,3 +1,4 @@
+using Tintery.Content.Synth;
 using Tintery.Game.Audio;
 
 namespace Tintery.Game.Content.Sounds;

@@ -1,3 +1,5 @@
+using Tintery.Content.Synth;
+
 namespace Tintery.Game.Content.Sounds;
 
 /// <summary>The tools of the level: the watering can's spray and the brush stamp.</summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.UI;
-using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Screens;
 

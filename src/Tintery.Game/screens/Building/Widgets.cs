@@ -3,7 +3,6 @@ using System.Numerics;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.UI;
-using Tintery.Game.Content.Icons;
 using Tintery.Game.Core;
 
 namespace Tintery.Game.Screens;
@@ -158,5 +157,5 @@ public static class Widgets
     }
 
     static SpriteSlices Slices(Node node) =>
-        node.World.Assets.Load<SpriteSlices>(IconAtlas.SlicesPath) ?? new SpriteSlices([]);
+        node.World.Assets.Load<SpriteSlices>(IconPaths.Slices) ?? new SpriteSlices([]);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using Tintery.Engine.Mathematics;
 
 namespace Tintery.Game.Content.Art;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tintery.Content.Raster;
 
 namespace Tintery.Game.Content.Art;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using static Tintery.Game.Content.Art.Sticker;
 
 namespace Tintery.Game.Content.Art;
 
 public static partial class StampPatterns
 {
-    static void Paw(Canvas c)
+    static void Paw(PixelSurface c)
     {
         Shape pad = Polygon.Smooth(V(128, 124), V(184, 150), V(198, 208), V(158, 232), V(128, 222), V(98, 232), V(58, 208), V(72, 150));
         Shape[] toes =
@@ -28,7 +29,7 @@ public static partial class StampPatterns
         }
     }
 
-    static void Butterfly(Canvas c)
+    static void Butterfly(PixelSurface c)
     {
         Shape upper = new Ellipse(V(76, 92), 60, 50).Rotate(-28, V(76, 92));
         Shape lower = new Ellipse(V(88, 178), 40, 48).Rotate(28, V(88, 178));
@@ -57,7 +58,7 @@ public static partial class StampPatterns
         Gloss(c, new Capsule(V(123, 88), V(123, 120), 3.5f), 0.5f);
     }
 
-    static void Fish(Canvas c)
+    static void Fish(PixelSurface c)
     {
         Shape body = new Ellipse(V(112, 130), 88, 66);
         Shape tail = new Polygon(V(184, 130), V(244, 76), V(236, 130), V(244, 184)).Grow(8);
@@ -89,7 +90,7 @@ public static partial class StampPatterns
         }
     }
 
-    static void Cat(Canvas c)
+    static void Cat(PixelSurface c)
     {
         Shape head = new Ellipse(V(128, 146), 104, 84);
         Shape earL = new Polygon(V(34, 118), V(52, 26), V(112, 72)).Grow(10);
@@ -122,7 +123,7 @@ public static partial class StampPatterns
         Gloss(c, new Capsule(V(56, 112), V(70, 92), 6), 0.55f);
     }
 
-    static void Smiley(Canvas c)
+    static void Smiley(PixelSurface c)
     {
         var face = new Circle(Mid, 110);
         Outline(c, face);

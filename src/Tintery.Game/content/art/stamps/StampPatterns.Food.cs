@@ -1,11 +1,12 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using static Tintery.Game.Content.Art.Sticker;
 
 namespace Tintery.Game.Content.Art;
 
 public static partial class StampPatterns
 {
-    static void Cherry(Canvas c)
+    static void Cherry(PixelSurface c)
     {
         Vector2 left = V(82, 180), right = V(178, 166), top = V(148, 44);
         Shape stemL = new Polyline(Curves.Quadratic(left + V(4, -44), V(100, 90), top), 9);
@@ -28,7 +29,7 @@ public static partial class StampPatterns
         GlossArc(c, right, 34, 200, 250, 10, 0.85f);
     }
 
-    static void Strawberry(Canvas c)
+    static void Strawberry(PixelSurface c)
     {
         Shape berry = Polygon.Smooth(V(128, 242), V(70, 206), V(30, 130), V(48, 76), V(128, 62), V(208, 76), V(226, 130), V(186, 206));
         Shape calyx = Polygon.Star(V(128, 70), 6, 66, 26, 30).Grow(6).Intersect(new RoundedRect(V(128, 70), V(200, 100), 0));
@@ -49,7 +50,7 @@ public static partial class StampPatterns
         Gloss(c, new Capsule(V(64, 114), V(72, 150), 8), 0.65f);
     }
 
-    static void Lemon(Canvas c)
+    static void Lemon(PixelSurface c)
     {
         const float rind = 112, pith = 98, flesh = 86;
         var slice = new Circle(Mid, rind);

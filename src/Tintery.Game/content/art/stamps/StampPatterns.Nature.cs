@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using static Tintery.Game.Content.Art.Sticker;
 
 namespace Tintery.Game.Content.Art;
@@ -11,7 +12,7 @@ public static partial class StampPatterns
         return center + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
     }
 
-    static void Flower(Canvas c)
+    static void Flower(PixelSurface c)
     {
         Vector2 center = V(128, 124);
         Shape leafL = new Ellipse(V(0, 0), 44, 20).Transform(Matrix3x2.CreateRotation(-0.6f) * Matrix3x2.CreateTranslation(60, 200));
@@ -36,7 +37,7 @@ public static partial class StampPatterns
         Gloss(c, new Circle(center + V(-13, -15), 7));
     }
 
-    static void Daisy(Canvas c)
+    static void Daisy(PixelSurface c)
     {
         Vector2 center = Mid;
         Shape[] petals = Enumerable.Range(0, 12)
@@ -58,7 +59,7 @@ public static partial class StampPatterns
         Gloss(c, new Circle(center + V(-15, -16), 8));
     }
 
-    static void Leaf(Canvas c)
+    static void Leaf(PixelSurface c)
     {
         Shape leaf = Polygon.Smooth(V(36, 220), V(30, 130), V(80, 62), V(160, 30), V(226, 26), V(220, 100), V(186, 170), V(110, 214));
         Shape stem = new Polyline(Curves.Quadratic(V(54, 204), V(30, 224), V(18, 244)), 12);
@@ -84,7 +85,7 @@ public static partial class StampPatterns
         Gloss(c, new Capsule(V(58, 134), V(80, 90), 6), 0.55f);
     }
 
-    static void Cloud(Canvas c)
+    static void Cloud(PixelSurface c)
     {
         Shape puff = new Circle(84, 118, 46).Union(new Circle(138, 94, 58), new Circle(190, 130, 40), new RoundedRect(V(132, 156), V(196, 64), 32));
         Shape cloud = puff.SmoothUnion(new Circle(60, 152, 32), 12);
@@ -105,7 +106,7 @@ public static partial class StampPatterns
     static Shape Drop(Vector2 center, float radius) =>
         new Circle(center, radius).SmoothUnion(new Polygon(center + V(-radius * 0.72f, -radius * 0.3f), center + V(0, -radius * 2.1f), center + V(radius * 0.72f, -radius * 0.3f)), radius * 0.3f);
 
-    static void Rainbow(Canvas c)
+    static void Rainbow(PixelSurface c)
     {
         Vector2 center = V(128, 178);
         string[] colors = ["#FF5D73", "#FF9F1C", "#FFD23F", "#5CD87A", "#3FB8F5", "#9B6BFF"];
@@ -132,7 +133,7 @@ public static partial class StampPatterns
         c.Fill(sparkle, Rgba.Hex("#FFE14D"));
     }
 
-    static void MoonAndStars(Canvas c)
+    static void MoonAndStars(PixelSurface c)
     {
         Shape moon = new Circle(110, 132, 100).Subtract(new Circle(168, 96, 84));
         Outline(c, moon);
@@ -151,7 +152,7 @@ public static partial class StampPatterns
         }
     }
 
-    static void Snowflake(Canvas c)
+    static void Snowflake(PixelSurface c)
     {
         var parts = new List<Shape>();
         for (int i = 0; i < 6; i++)
@@ -171,7 +172,7 @@ public static partial class StampPatterns
         for (int i = 0; i < 6; i++) Gloss(c, new Circle(Polar(Mid, 104, i * 60) + V(-3, -4), 4.5f), 0.85f);
     }
 
-    static void Sun(Canvas c)
+    static void Sun(PixelSurface c)
     {
         var rays = new List<Shape>();
         for (int i = 0; i < 12; i++)
@@ -190,7 +191,7 @@ public static partial class StampPatterns
         GlossArc(c, Mid, 56, 200, 250, 8, 0.8f);
     }
 
-    static void Shell(Canvas c)
+    static void Shell(PixelSurface c)
     {
         Vector2 hinge = V(128, 222);
         var fan = new List<Vector2> { hinge };

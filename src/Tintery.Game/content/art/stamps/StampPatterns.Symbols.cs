@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using static Tintery.Game.Content.Art.Sticker;
 
 namespace Tintery.Game.Content.Art;
@@ -7,7 +8,7 @@ public static partial class StampPatterns
 {
     static readonly Vector2 Mid = new(128, 128);
 
-    static void Star(Canvas c)
+    static void Star(PixelSurface c)
     {
         Shape star = Polygon.Star(V(128, 136), 5, 100, 44).Grow(9);
         Outline(c, star);
@@ -24,7 +25,7 @@ public static partial class StampPatterns
         }
     }
 
-    static void HeartStamp(Canvas c)
+    static void HeartStamp(PixelSurface c)
     {
         Shape heart = new Heart(V(128, 132), 226).Grow(4);
         Outline(c, heart);
@@ -37,7 +38,7 @@ public static partial class StampPatterns
         Gloss(c, new Capsule(V(108, 92), V(116, 80), 5), 0.8f);
     }
 
-    static void PolkaDots(Canvas c)
+    static void PolkaDots(PixelSurface c)
     {
         string[] colors = ["#FF5D8F", "#FFB13B", "#FFE14D", "#5CD87A", "#3FC7F2", "#7D7CFF", "#C77DFF"];
         var dots = new List<(Vector2 At, float Radius, string Color)> { (Mid, 30, "#FF5D8F") };
@@ -59,7 +60,7 @@ public static partial class StampPatterns
         }
     }
 
-    static void StripesRing(Canvas c)
+    static void StripesRing(PixelSurface c)
     {
         const float outer = 108, inner = 50;
         Shape ring = new Circle(Mid, outer).Subtract(new Circle(Mid, inner));
@@ -78,7 +79,7 @@ public static partial class StampPatterns
         GlossArc(c, Mid, outer - 14, 200, 250, 9);
     }
 
-    static void Lightning(Canvas c)
+    static void Lightning(PixelSurface c)
     {
         Shape bolt = new Polygon(V(150, 14), V(54, 140), V(118, 140), V(88, 242), V(204, 100), V(138, 100), V(176, 14)).Grow(6);
         Outline(c, bolt);
@@ -94,7 +95,7 @@ public static partial class StampPatterns
         }
     }
 
-    static void Crown(Canvas c)
+    static void Crown(PixelSurface c)
     {
         Shape top = new Polygon(V(32, 190), V(24, 78), V(82, 128), V(128, 56), V(174, 128), V(232, 78), V(224, 190)).Grow(6);
         Shape band = new RoundedRect(V(128, 196), V(212, 46), 14);
@@ -121,7 +122,7 @@ public static partial class StampPatterns
         Gloss(c, new Capsule(V(118, 96), V(128, 80), 5), 0.7f);
     }
 
-    static void Music(Canvas c)
+    static void Music(PixelSurface c)
     {
         Shape headA = new Ellipse(V(74, 190), 38, 28).Rotate(-22, V(74, 190));
         Shape headB = new Ellipse(V(186, 168), 38, 28).Rotate(-22, V(186, 168));
@@ -142,7 +143,7 @@ public static partial class StampPatterns
         c.Fill(sparkle, Rgba.Hex("#FFD23F"));
     }
 
-    static void Diamond(Canvas c)
+    static void Diamond(PixelSurface c)
     {
         Vector2 tl = V(64, 52), tr = V(192, 52), l = V(18, 104), r = V(238, 104), bottom = V(128, 236);
         Shape gem = new Polygon(tl, tr, r, bottom, l).Grow(4);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 
 namespace Tintery.Game.Content.Art;
 
@@ -46,24 +47,24 @@ public static partial class StampPatterns
     /// Pattern <paramref name="id"/> on a transparent canvas of the given size, framed so the
     /// motif's square (<paramref name="motifPixels"/> across, margin included) is centred on <paramref name="center"/>.
     /// </summary>
-    internal static Canvas Render(int id, int width, int height, Vector2 center, float motifPixels)
+    internal static PixelSurface Render(int id, int width, int height, Vector2 center, float motifPixels)
     {
-        Action<Canvas> draw = Motif(id);
+        Action<PixelSurface> draw = Motif(id);
 
         // A quarter-size draw over a wider area finds where the motif really lies.
-        var probe = new Canvas(Size / 2, Size / 2, 0.25f, new Vector2(-Size / 2f));
+        var probe = new PixelSurface(Size / 2, Size / 2, 0.25f, new Vector2(-Size / 2f));
         draw(probe);
         Box2 painted = probe.PaintedBounds();
         float zoom = painted.IsEmpty ? 1f : Math.Clamp(2f * FitHalf / MathF.Max(painted.Width, painted.Height), MinZoom, MaxZoom);
         Vector2 motifCenter = painted.IsEmpty ? new Vector2(Size / 2f) : painted.Center;
 
         float scale = zoom * motifPixels / Size;
-        var canvas = new Canvas(width, height, scale, motifCenter - center / scale);
+        var canvas = new PixelSurface(width, height, scale, motifCenter - center / scale);
         draw(canvas);
         return canvas;
     }
 
-    static Action<Canvas> Motif(int id) =>
+    static Action<PixelSurface> Motif(int id) =>
         CheckId(id) switch
         {
             1 => Star,

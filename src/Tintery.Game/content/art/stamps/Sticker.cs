@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 
 namespace Tintery.Game.Content.Art;
 
@@ -19,27 +20,27 @@ static class Sticker
     public static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>The ink rim behind a silhouette: drawn first, then the parts over it.</summary>
-    public static void Outline(Canvas c, Shape silhouette, float width = Rim) => c.Fill(silhouette.Grow(width), Ink);
+    public static void Outline(PixelSurface c, Shape silhouette, float width = Rim) => c.Fill(silhouette.Grow(width), Ink);
 
     /// <summary>Fills with <paramref name="color"/>, lighter at the top and deeper at the bottom.</summary>
-    public static void Body(Canvas c, Shape shape, Vector4 color, float light = 0.3f, float dark = 0.12f)
+    public static void Body(PixelSurface c, Shape shape, Vector4 color, float light = 0.3f, float dark = 0.12f)
     {
         Box2 b = shape.Bounds;
         c.Fill(shape, LinearGradient.Vertical(b.MinY, b.MaxY, color.Lighten(light), color, color.Darken(dark)));
     }
 
     /// <summary>A flat darker crescent along the lower right of <paramref name="shape"/>.</summary>
-    public static void Shade(Canvas c, Shape shape, float depth = 10f, float strength = 0.18f) =>
+    public static void Shade(PixelSurface c, Shape shape, float depth = 10f, float strength = 0.18f) =>
         c.Fill(shape.Subtract(shape.Translate(-depth * 0.6f, -depth)), Rgba.Hex("#5A1E3C", strength), mode: BlendMode.Atop);
 
-    public static void Gloss(Canvas c, Shape highlight, float alpha = 0.75f) => c.Fill(highlight, Rgba.White.WithAlpha(alpha));
+    public static void Gloss(PixelSurface c, Shape highlight, float alpha = 0.75f) => c.Fill(highlight, Rgba.White.WithAlpha(alpha));
 
     /// <summary>A gloss stroke along an arc inside a round part, from <paramref name="from"/> to <paramref name="to"/> degrees.</summary>
-    public static void GlossArc(Canvas c, Vector2 center, float radius, float from, float to, float width, float alpha = 0.75f) =>
+    public static void GlossArc(PixelSurface c, Vector2 center, float radius, float from, float to, float width, float alpha = 0.75f) =>
         Gloss(c, new Polyline(Curves.Arc(center, radius, from, to, 16), width), alpha);
 
     /// <summary>Bordered part: ink rim, body, shade.</summary>
-    public static void Part(Canvas c, Shape shape, Vector4 color, float rim = Rim, float shade = 10f)
+    public static void Part(PixelSurface c, Shape shape, Vector4 color, float rim = Rim, float shade = 10f)
     {
         Outline(c, shape, rim);
         Body(c, shape, color);
@@ -49,7 +50,7 @@ static class Sticker
     public static Shape Sparkle(Vector2 center, float radius) => Polygon.Star(center, 4, radius, radius * 0.32f).Grow(radius * 0.06f);
 
     /// <summary>A happy face: two shiny eyes, a smile, rosy cheeks. <paramref name="size"/> is the eye spacing.</summary>
-    public static void Face(Canvas c, Vector2 center, float size, bool cheeks = true, bool open = false)
+    public static void Face(PixelSurface c, Vector2 center, float size, bool cheeks = true, bool open = false)
     {
         float eye = size * 0.5f;
         foreach (float side in stackalloc[] { -1f, 1f })

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 
 namespace Tintery.Game.Content.Art;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 
 namespace Tintery.Game.Content.Art;
 
@@ -15,9 +16,9 @@ public static partial class UiArt
         if (id is < 1 or > StampPatterns.Count) throw new ArgumentOutOfRangeException(nameof(id), id, $"Brushes are numbered 1 to {StampPatterns.Count}.");
         // The pad is drawn at 160 units; here it fills the 128-pixel icon.
         const float padScale = BrushIconSize / 160f;
-        var icon = new Canvas(BrushIconSize, BrushIconSize, padScale);
+        var icon = new PixelSurface(BrushIconSize, BrushIconSize, padScale);
         BrushBase(icon);
-        Canvas motif = StampPatterns.Render(id, BrushIconSize, BrushIconSize, new Vector2(80, 76) * padScale, 112 * padScale);
+        PixelSurface motif = StampPatterns.Render(id, BrushIconSize, BrushIconSize, new Vector2(80, 76) * padScale, 112 * padScale);
         icon.DrawLayer(motif);
         return new SpriteArt(BrushIconName(id), icon.ToImage());
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using static Tintery.Game.Content.Art.UiStyle;
 
 namespace Tintery.Game.Content.Art;
@@ -13,7 +14,7 @@ public static partial class UiArt
     // static fields are still being set up.
     static SliceBorder ButtonBorder => new(58, 58, 54, 70);
 
-    static void PillButton(Canvas c, ButtonColors k)
+    static void PillButton(PixelSurface c, ButtonColors k)
     {
         float faceHeight = c.Height - ButtonTop - ButtonLip - ButtonShadowRoom;
         var face = RoundedRect.FromCorner(ButtonSide, ButtonTop, c.Width - 2 * ButtonSide, faceHeight, ButtonRadius);
@@ -24,7 +25,7 @@ public static partial class UiArt
         Gloss(c, new Circle(ButtonSide + 24, ButtonTop + 40, 4f), 0.8f);
     }
 
-    static void RoundButton(Canvas c, ButtonColors k)
+    static void RoundButton(PixelSurface c, ButtonColors k)
     {
         var center = V(c.Width / 2f, c.Height / 2f - 6);
         float radius = c.Width / 2f - 18;
@@ -35,7 +36,7 @@ public static partial class UiArt
         Gloss(c, new Capsule(center + V(-radius * 0.55f, -radius * 0.32f), center + V(-radius * 0.35f, -radius * 0.6f), 5f), 0.9f);
     }
 
-    static void CloseButton(Canvas c)
+    static void CloseButton(PixelSurface c)
     {
         var center = V(56, 52);
         var face = new Circle(center, 42);
@@ -47,7 +48,7 @@ public static partial class UiArt
         c.Fill(cross, LinearGradient.Vertical(center.Y - 24, center.Y + 24, Rgba.White, Rgba.Hex("#FFE8E8")));
     }
 
-    static void Arrow(Canvas c, float degrees)
+    static void Arrow(PixelSurface c, float degrees)
     {
         // Drawn pointing right, then turned.
         var center = V(c.Width / 2f, c.Height / 2f);

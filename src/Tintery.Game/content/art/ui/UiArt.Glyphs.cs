@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using static Tintery.Game.Content.Art.UiStyle;
 
 namespace Tintery.Game.Content.Art;
@@ -7,7 +8,7 @@ public static partial class UiArt
 {
     static readonly Vector4 OffRed = Rgba.Hex("#FF4D5E");
 
-    static void Gear(Canvas c)
+    static void Gear(PixelSurface c)
     {
         var center = V(64, 62);
         var teeth = new List<Shape> { new Circle(center, 36) };
@@ -20,7 +21,7 @@ public static partial class UiArt
     static Shape SpeakerShape(Vector2 at) =>
         new RoundedRect(at + V(-22, 0), V(22, 34), 6).Union(new Polygon(at + V(-16, -12), at + V(6, -32), at + V(6, 32), at + V(-16, 12)).Grow(4));
 
-    static void Speaker(Canvas c, bool on)
+    static void Speaker(PixelSurface c, bool on)
     {
         var at = V(52, 62);
         Shape speaker = SpeakerShape(at);
@@ -37,7 +38,7 @@ public static partial class UiArt
         }
     }
 
-    static void MusicGlyph(Canvas c, bool on)
+    static void MusicGlyph(PixelSurface c, bool on)
     {
         Shape note = new Ellipse(V(42, 90), 17, 13).Rotate(-20, V(42, 90))
             .Union(new Ellipse(V(92, 80), 17, 13).Rotate(-20, V(92, 80)),
@@ -47,7 +48,7 @@ public static partial class UiArt
         if (!on) OffSlash(c, V(64, 62), 50);
     }
 
-    static void Vibrate(Canvas c)
+    static void Vibrate(PixelSurface c)
     {
         var phone = new RoundedRect(V(64, 62), V(44, 76), 10);
         Shape body = phone.Subtract(new RoundedRect(V(64, 58), V(30, 50), 4));
@@ -57,7 +58,7 @@ public static partial class UiArt
         Glyph(c, body.Union(button, zigL, zigR));
     }
 
-    static void OffMark(Canvas c)
+    static void OffMark(PixelSurface c)
     {
         var center = V(64, 64);
         Shape ring = new Circle(center, 50).Outline(12)
@@ -68,7 +69,7 @@ public static partial class UiArt
     }
 
     /// <summary>The red slash laid over a glyph to say "switched off".</summary>
-    static void OffSlash(Canvas c, Vector2 center, float half)
+    static void OffSlash(PixelSurface c, Vector2 center, float half)
     {
         Shape slash = new Capsule(center + V(-half * 0.75f, -half * 0.75f), center + V(half * 0.75f, half * 0.75f), 7);
         c.Fill(slash.Grow(4), Rgba.White);
@@ -76,7 +77,7 @@ public static partial class UiArt
         c.Fill(slash, OffRed);
     }
 
-    static void OffCross(Canvas c, Vector2 center, float half)
+    static void OffCross(PixelSurface c, Vector2 center, float half)
     {
         Shape cross = new Capsule(center + V(-half, -half), center + V(half, half), 6).Union(new Capsule(center + V(half, -half), center + V(-half, half), 6));
         c.Fill(cross.Grow(4), Rgba.White);
@@ -84,14 +85,14 @@ public static partial class UiArt
         c.Fill(cross, OffRed);
     }
 
-    static void Hanger(Canvas c)
+    static void Hanger(PixelSurface c)
     {
         Shape hook = new Polyline(Curves.Arc(V(64, 28), 12, 150, 390, 16), 8).Union(new Capsule(V(70, 38), V(64, 48), 4));
         Shape frame = new Polyline([V(64, 48), V(14, 86), V(20, 96), V(108, 96), V(114, 86), V(64, 48)], 9);
         Glyph(c, hook.Union(frame));
     }
 
-    static void Shop(Canvas c)
+    static void Shop(PixelSurface c)
     {
         var house = RoundedRect.FromCorner(20, 50, 88, 62, 8);
         DropShadow(c, house, 4, 3);
@@ -114,7 +115,7 @@ public static partial class UiArt
         c.Fill(RoundedRect.FromCorner(14, 27, 100, 6, 3), Rgba.White.WithAlpha(0.5f));
     }
 
-    static void Wardrobe(Canvas c)
+    static void Wardrobe(PixelSurface c)
     {
         // The collection: a T-shirt with a star print.
         Shape shirt = new Polygon(V(42, 20), V(52, 26), V(76, 26), V(86, 20), V(118, 40), V(104, 64), V(92, 58), V(92, 112), V(36, 112), V(36, 58), V(24, 64), V(10, 40)).Grow(4);
@@ -131,7 +132,7 @@ public static partial class UiArt
         Gloss(c, new Capsule(V(22, 44), V(36, 32), 4), 0.6f);
     }
 
-    static void Shield(Canvas c)
+    static void Shield(PixelSurface c)
     {
         Shape shield = Polygon.Smooth(V(64, 14), V(104, 26), V(106, 62), V(86, 98), V(64, 114), V(42, 98), V(22, 62), V(24, 26));
         Raised(c, shield, UiPalette.Blue, lip: 5);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using static Tintery.Game.Content.Art.UiStyle;
 
 namespace Tintery.Game.Content.Art;
@@ -10,7 +11,7 @@ public static partial class UiArt
     static Shape Tick(Vector2 center, float size) =>
         new Polyline([center + V(-0.42f, 0.02f) * size, center + V(-0.12f, 0.3f) * size, center + V(0.44f, -0.3f) * size], size * 0.22f);
 
-    static void Check(Canvas c)
+    static void Check(PixelSurface c)
     {
         var center = V(48, 44);
         var face = new Circle(center, 36);
@@ -21,7 +22,7 @@ public static partial class UiArt
         c.Fill(tick, Rgba.White);
     }
 
-    static void Padlock(Canvas c)
+    static void Padlock(PixelSurface c)
     {
         Shape shackle = new RoundedRect(V(64, 52), V(60, 76), 30).Outline(13)
             .Intersect(RoundedRect.FromCorner(0, 0, 128, 72, 0));
@@ -37,9 +38,9 @@ public static partial class UiArt
         c.Fill(keyhole, IconRim);
     }
 
-    static void Coin(Canvas c) => DrawCoin(c, V(64, 60), 52);
+    static void Coin(PixelSurface c) => DrawCoin(c, V(64, 60), 52);
 
-    static void DrawCoin(Canvas c, Vector2 center, float radius)
+    static void DrawCoin(PixelSurface c, Vector2 center, float radius)
     {
         var face = new Circle(center, radius);
         Shape edge = face.Translate(0, radius * 0.1f);
@@ -54,7 +55,7 @@ public static partial class UiArt
         c.Fill(new Polyline(Curves.Arc(center, radius * 0.88f, 200, 250, 10), radius * 0.1f), Rgba.White.WithAlpha(0.75f));
     }
 
-    static void MoneyBox(Canvas c)
+    static void MoneyBox(PixelSurface c)
     {
         Vector4 pink = Rgba.Hex("#FF9EBF"), deep = Rgba.Hex("#E86A98");
         var body = new Ellipse(V(92, 112), 70, 54);
@@ -83,7 +84,7 @@ public static partial class UiArt
         DrawCoin(c, V(86, 38), 24);
     }
 
-    static void HeartIcon(Canvas c)
+    static void HeartIcon(PixelSurface c)
     {
         Shape heart = new Heart(V(64, 66), 108).Grow(3);
         DropShadow(c, heart, 4, 3);
@@ -94,7 +95,7 @@ public static partial class UiArt
         Gloss(c, new Circle(33, 58, 3.5f), 0.8f);
     }
 
-    static void StarIcon(Canvas c)
+    static void StarIcon(PixelSurface c)
     {
         Shape star = Polygon.Star(V(64, 68), 5, 52, 24).Grow(6);
         DropShadow(c, star, 4, 3);
@@ -104,9 +105,9 @@ public static partial class UiArt
         Gloss(c, new Capsule(V(56, 36), V(62, 24), 4.5f), 0.9f);
     }
 
-    static void Gift(Canvas c) => DrawGift(c, lidLift: 0f, V(96, 0));
+    static void Gift(PixelSurface c) => DrawGift(c, lidLift: 0f, V(96, 0));
 
-    static void GiftOpen(Canvas c)
+    static void GiftOpen(PixelSurface c)
     {
         var center = V(96, 96);
         var rays = new List<Shape>();
@@ -118,7 +119,7 @@ public static partial class UiArt
             c.Fill(Polygon.Star(at, 4, r, r * 0.3f), Rgba.White);
     }
 
-    static void DrawGift(Canvas c, float lidLift, Vector2 top)
+    static void DrawGift(PixelSurface c, float lidLift, Vector2 top)
     {
         Vector4 red = Rgba.Hex("#FF5C7A"), ribbon = Rgba.Hex("#FFD23F");
         float cx = top.X;
@@ -158,7 +159,7 @@ public static partial class UiArt
         Gloss(c, new Capsule(V(cx - 56, 76 - lidLift), V(cx - 40, 72 - lidLift), 3.5f).Rotate(lidLift > 0 ? -14 : 0, V(cx + 73, 99 - lidLift)), 0.8f);
     }
 
-    static void Calendar(Canvas c)
+    static void Calendar(PixelSurface c)
     {
         var page = new RoundedRect(V(80, 90), V(128, 112), 20);
         DropShadow(c, page, 5, 4);
@@ -178,7 +179,7 @@ public static partial class UiArt
         Gloss(c, new Capsule(V(28, 54), V(40, 44), 3.5f), 0.7f);
     }
 
-    static void DayPoint(Canvas c)
+    static void DayPoint(PixelSurface c)
     {
         var dot = new Circle(24, 23, 17);
         c.Fill(dot.Grow(3), UiPalette.Brown);
@@ -186,7 +187,7 @@ public static partial class UiArt
         c.Fill(dot.Subtract(dot.Translate(0, 4)), Rgba.Hex("#D9B98C", 0.8f));
     }
 
-    static void DayPointDone(Canvas c)
+    static void DayPointDone(PixelSurface c)
     {
         var dot = new Circle(24, 23, 17);
         c.Fill(dot.Grow(3), UiPalette.Green.Rim);
@@ -196,7 +197,7 @@ public static partial class UiArt
         c.Fill(tick, Rgba.White);
     }
 
-    static void VideoBadge(Canvas c)
+    static void VideoBadge(PixelSurface c)
     {
         var screen = new RoundedRect(V(64, 54), V(108, 80), 20);
         Raised(c, screen, UiPalette.Purple, lip: 6);

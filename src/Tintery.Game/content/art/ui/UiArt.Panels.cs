@@ -1,14 +1,15 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using static Tintery.Game.Content.Art.UiStyle;
 
 namespace Tintery.Game.Content.Art;
 
 public static partial class UiArt
 {
-    static void Panel(Canvas c) => CreamPanel(c, RoundedRect.FromCorner(10, 8, c.Width - 20, c.Height - 22, 40), 40);
+    static void Panel(PixelSurface c) => CreamPanel(c, RoundedRect.FromCorner(10, 8, c.Width - 20, c.Height - 22, 40), 40);
 
     /// <summary>A cream card with a warm brown rim, a tan inner band and a soft shadow.</summary>
-    static void CreamPanel(Canvas c, RoundedRect outer, float radius)
+    static void CreamPanel(PixelSurface c, RoundedRect outer, float radius)
     {
         DropShadow(c, outer, 6, 5);
         c.Fill(outer, UiPalette.Brown);
@@ -22,14 +23,14 @@ public static partial class UiArt
         c.Fill(face.Subtract(face.Translate(0, -3)), UiPalette.Tan.WithAlpha(0.7f));
     }
 
-    static void PopupPanel(Canvas c)
+    static void PopupPanel(PixelSurface c)
     {
         CreamPanel(c, RoundedRect.FromCorner(22, 58, c.Width - 44, c.Height - 74, 44), 44);
         Ribbon(c, 0, 12, c.Width, 104);
     }
 
     /// <summary>A coral title ribbon with notched tails, filling the box from (x, y) of the given size.</summary>
-    static void Ribbon(Canvas c, float x, float y, float width, float height)
+    static void Ribbon(PixelSurface c, float x, float y, float width, float height)
     {
         ButtonColors k = UiPalette.Coral;
         const float tail = 46, drop = 18, notch = 22, overlap = 22;
@@ -63,7 +64,7 @@ public static partial class UiArt
         }
     }
 
-    static void Cell(Canvas c)
+    static void Cell(PixelSurface c)
     {
         var face = RoundedRect.FromCorner(10, 8, c.Width - 20, c.Height - 26, 28);
         Shape under = face.Translate(0, 6);
@@ -75,7 +76,7 @@ public static partial class UiArt
         c.Fill(face.Subtract(face.Translate(0, 3)), Rgba.White);
     }
 
-    static void CellSelect(Canvas c)
+    static void CellSelect(PixelSurface c)
     {
         var frame = RoundedRect.FromCorner(12, 10, c.Width - 24, c.Height - 28, 28);
         c.FillSoft(frame.Outline(10), Rgba.Hex("#FFE14D", 0.75f), 7);
@@ -91,7 +92,7 @@ public static partial class UiArt
         }
     }
 
-    static void SelectEffect(Canvas c)
+    static void SelectEffect(PixelSurface c)
     {
         var center = V(128, 128);
         var rays = new List<Shape>();
@@ -107,7 +108,7 @@ public static partial class UiArt
             c.Fill(Polygon.Star(Polar(center, d, a), 4, r, r * 0.28f), Rgba.White);
     }
 
-    static void TipBackground(Canvas c)
+    static void TipBackground(PixelSurface c)
     {
         var pill = RoundedRect.FromCorner(6, 6, c.Width - 12, c.Height - 14, 40);
         DropShadow(c, pill, 4, 3);
@@ -115,7 +116,7 @@ public static partial class UiArt
         c.Fill(pill.Grow(-3).Outline(2), Rgba.White.WithAlpha(0.18f));
     }
 
-    static void CounterBackground(Canvas c)
+    static void CounterBackground(PixelSurface c)
     {
         var pill = RoundedRect.FromCorner(6, 8, c.Width - 12, c.Height - 18, 34);
         c.Fill(pill.Grow(3), Rgba.Hex("#2E1E2C", 0.35f));
@@ -124,7 +125,7 @@ public static partial class UiArt
         c.Fill(pill.Subtract(pill.Translate(0, -2)), Rgba.White.WithAlpha(0.2f));
     }
 
-    static void ProgressBackground(Canvas c)
+    static void ProgressBackground(PixelSurface c)
     {
         var track = RoundedRect.FromCorner(3, 3, c.Width - 6, c.Height - 6, (c.Height - 6) / 2f);
         c.Fill(track, UiPalette.Brown.Darken(0.2f));
@@ -134,7 +135,7 @@ public static partial class UiArt
         c.Fill(track.Subtract(track.Translate(0, -2)).Intersect(track), Rgba.White.WithAlpha(0.25f));
     }
 
-    static void ProgressFill(Canvas c)
+    static void ProgressFill(PixelSurface c)
     {
         var bar = RoundedRect.FromCorner(0.5f, 0.5f, c.Width - 1, c.Height - 1, (c.Height - 1) / 2f);
         ButtonColors k = UiPalette.Green;

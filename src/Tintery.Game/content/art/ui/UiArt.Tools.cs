@@ -1,11 +1,12 @@
 using System.Numerics;
+using Tintery.Content.Raster;
 using static Tintery.Game.Content.Art.UiStyle;
 
 namespace Tintery.Game.Content.Art;
 
 public static partial class UiArt
 {
-    static void RouletteWheel(Canvas c)
+    static void RouletteWheel(PixelSurface c)
     {
         var center = V(256, 250);
         const float rim = 236, face = 206;
@@ -42,7 +43,7 @@ public static partial class UiArt
         c.Fill(new Polyline(Curves.Arc(center, rim - 12, 200, 245, 14), 8), Rgba.White.WithAlpha(0.6f));
     }
 
-    static void RoulettePointer(Canvas c)
+    static void RoulettePointer(PixelSurface c)
     {
         Shape pointer = new Polygon(V(16, 20), V(80, 20), V(48, 112)).Grow(10);
         DropShadow(c, pointer, 4, 3);
@@ -55,7 +56,7 @@ public static partial class UiArt
         Gloss(c, new Circle(44, 36, 4), 0.9f);
     }
 
-    static void BrushBase(Canvas c)
+    static void BrushBase(PixelSurface c)
     {
         var center = V(80, 76);
         var pad = new Circle(center, 64);
@@ -70,7 +71,7 @@ public static partial class UiArt
         c.Fill(new Polyline(Curves.Arc(center, 58, 205, 245, 10), 4), Rgba.White.WithAlpha(0.6f));
     }
 
-    static void StampTool(Canvas c)
+    static void StampTool(PixelSurface c)
     {
         var knob = new Circle(80, 36, 22);
         var neck = new Capsule(V(80, 48), V(80, 84), 11, 15);
@@ -88,7 +89,7 @@ public static partial class UiArt
         Gloss(c, new Circle(72, 28, 6), 0.85f);
     }
 
-    static void SprayCan(Canvas c)
+    static void SprayCan(PixelSurface c)
     {
         var body = new RoundedRect(V(66, 100), V(66, 96), 16);
         var shoulder = new Ellipse(V(66, 54), 33, 12);
@@ -115,7 +116,7 @@ public static partial class UiArt
         }
     }
 
-    static void DyeBath(Canvas c)
+    static void DyeBath(PixelSurface c)
     {
         Shape tub = new Polygon(V(14, 66), V(146, 66), V(128, 136), V(32, 136)).Grow(6);
         var feetL = new RoundedRect(V(44, 142), V(20, 14), 5);
@@ -142,7 +143,7 @@ public static partial class UiArt
     }
 
     /// <summary>A paint splash in pure white with a soft light-grey edge: screens tint it with a colour.</summary>
-    static void ColorSwatch(Canvas c)
+    static void ColorSwatch(PixelSurface c)
     {
         var center = V(64, 64);
         var rng = new ArtRandom(11);

@@ -1,3 +1,5 @@
+using Tintery.Content.Raster;
+
 namespace Tintery.Game.Content.Art;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Tintery.Game.Content.Art;
 /// </summary>
 public static partial class UiArt
 {
-    sealed record Entry(string Name, int Width, int Height, SliceBorder Border, Action<Canvas> Draw);
+    sealed record Entry(string Name, int Width, int Height, SliceBorder Border, Action<PixelSurface> Draw);
 
     static readonly Entry[] Entries = BuildEntries();
 
@@ -36,7 +38,7 @@ public static partial class UiArt
 
     static SpriteArt Build(Entry entry)
     {
-        var canvas = new Canvas(entry.Width, entry.Height);
+        var canvas = new PixelSurface(entry.Width, entry.Height);
         entry.Draw(canvas);
         return new SpriteArt(entry.Name, canvas.ToImage(), entry.Border);
     }

@@ -1,4 +1,0 @@
-namespace Tintery.Game.Content;
-
-/// <summary>A triangle of a garment under construction, by island and the island's vertex indices.</summary>
-internal readonly record struct ClothFace(int Island, int A, int B, int C);

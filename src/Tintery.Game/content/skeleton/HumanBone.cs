@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Tintery.Game.Content;
-
-/// <summary>One bone of the shared skeleton: its name, its parent's index (−1 for the root) and its rest offset from the parent.</summary>
-public readonly record struct HumanBone(string Name, int Parent, Vector3 LocalPosition);

@@ -1,0 +1,59 @@
+using System.Text;
+using Tintery.Engine.Core;
+using Tintery.Engine.UI;
+using Tintery.Game.Core;
+using Tintery.Game.Level;
+using Tintery.Game.Progress;
+
+namespace Tintery.Game.Screens;
+
+/// <summary>
+/// The screen between orders until the shop floor has its own: it shows the order in the player record and the
+/// result of the last one, and its start button takes the player into the level.
+/// </summary>
+public sealed class PlaceholderMainScreen : Component
+{
+    public Text? orderLabel;
+    public Text? resultLabel;
+    public Node? startButton;
+
+    /// <summary>A garment's English and Chinese names by id, or none for an id outside the table.</summary>
+    public Func<int, (string English, string Chinese)?>? garmentNames;
+
+    protected override void OnCreate() => startButton!.AddListener(StartOrder);
+
+    protected override void OnEnable()
+    {
+        bool cn = LanguageManager.getInstance()?.cn ?? false;
+        orderLabel!.Value = Describe(PlayerDataManager.playerData, cn, garmentNames);
+        var manager = GameManager.getInstance();
+        resultLabel!.Value = manager is { isGameWin: true, game: { } game }
+            ? cn ? $"上一单：完成 {manager.completeTaskCount}/{game.gameData.colorsIndex.Count + 1}" : $"Last order: {manager.completeTaskCount} of {game.gameData.colorsIndex.Count + 1} done"
+            : "";
+    }
+
+    void StartOrder()
+    {
+        Engine.Logging.Log.Info("click _startBtn");
+        Node.SetActive(false);
+        UIManager.getInstance()!.loadingUI!.EnterGame();
+    }
+
+    /// <summary>The order as a line per step, with its garment and colour count.</summary>
+    public static string Describe(PlayerData record, bool cn, Func<int, (string English, string Chinese)?>? garmentNames)
+    {
+        var (english, chinese) = garmentNames?.Invoke(record.task_cloth_id) ?? ("?", "?");
+        var text = new StringBuilder(cn ? $"下一单：{chinese}\n" : $"Next order: {english}\n");
+        foreach (int step in record.task_game_order)
+            text.Append(((GameOrder)step) switch
+            {
+                GameOrder.选衣服 => cn ? "· 选衣服\n" : "· choose the garment\n",
+                GameOrder.喷漆 => cn ? "· 喷漆\n" : "· spray with the watering can\n",
+                GameOrder.染色 => cn ? "· 染色\n" : "· dip into the dye bath\n",
+                GameOrder.印花 => cn ? "· 印花\n" : "· print with the stamp\n",
+                _ => "",
+            });
+        if (record.task_colors.Count > 0) text.Append(cn ? $"颜色：{record.task_colors.Count} 种" : $"colours: {record.task_colors.Count}");
+        return text.ToString();
+    }
+}
