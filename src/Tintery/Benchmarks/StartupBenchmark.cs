@@ -10,12 +10,13 @@ using Tintery.Game.Content.Scenes;
 namespace Tintery.Benchmarks;
 
 /// <summary>
-/// A player's start, in this process: the same window, world, audio and content as the game, from the start-up
-/// screen to the main screen. Times are taken from the process's own start, so the runtime's start-up, the JIT
-/// and the window count as they do for a player. Reports the first frame shown, the first frame of the main
-/// screen (which takes input from then on) and the peak resident memory until the main screen has run a second.
-/// The data folder is <c>--data-dir</c> when given (a player's folder, with whatever it has kept), else a new
-/// empty one: the very first start.
+/// A player's start: the same window, world, audio and content as the game, from the start-up screen to the main
+/// screen. Times count from the process's own start, so the runtime's start-up, the JIT and the window count as
+/// they do for a player. Reports the first frame shown, the first frame of the main screen (which takes input
+/// from then on) and the peak resident memory until the main screen has run a second.
+/// Without <c>--data-dir</c> it starts the game twice, each in a process of its own, in one new data folder:
+/// the very first start (nothing kept yet: "startup.first_run.*") and the start after it, the one players have
+/// every day. With <c>--data-dir</c> it measures one start in this process, in that folder.
 /// </summary>
 public static class StartupBenchmark
 {
@@ -23,10 +24,48 @@ public static class StartupBenchmark
 
     public static int Run(LaunchOptions options)
     {
+        if (options.DataDir != null) return Measure(options);
+        string dir = Directory.CreateTempSubdirectory("tintery-bench-startup-").FullName;
+        try
+        {
+            var first = RunChild(dir);
+            var later = first == null ? null : RunChild(dir);
+            if (first == null || later == null) return 1;
+            foreach (var line in later) Console.WriteLine(line);
+            foreach (var line in first) Console.WriteLine(line.Replace("startup.", "startup.first_run.", StringComparison.Ordinal));
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Runs this benchmark in a new process of the game in <paramref name="dir"/>; its figure lines, or null when it failed.</summary>
+    static List<string>? RunChild(string dir)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        var args = Environment.GetCommandLineArgs();
+        // Under the dotnet host the first argument is the game's assembly; the host needs it again.
+        bool hosted = Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet";
+        foreach (var a in args.Skip(hosted ? 0 : 1)) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dir);
+        using var child = Process.Start(start)!;
+        var lines = new List<string>();
+        while (child.StandardOutput.ReadLine() is { } line)
+            if (line.StartsWith("startup.", StringComparison.Ordinal)) lines.Add(line);
+        child.WaitForExit();
+        if (child.ExitCode == 0 && lines.Count > 0) return lines;
+        Console.Error.WriteLine($"The measured start failed (exit code {child.ExitCode}).");
+        return null;
+    }
+
+    static int Measure(LaunchOptions options)
+    {
         var processStart = Process.GetCurrentProcess().StartTime;
         Log.EchoToConsole = false;
-        bool scratch = options.DataDir == null;
-        string dir = scratch ? Directory.CreateTempSubdirectory("tintery-bench-startup-").FullName : options.ResolveDataDir();
+        string dir = options.ResolveDataDir();
         Directory.CreateDirectory(dir);
         Log.OpenFile(Path.Combine(dir, "tintery.log"));
         var settings = new SettingsStore(Path.Combine(dir, "settings.json"));
@@ -66,10 +105,6 @@ public static class StartupBenchmark
         {
             World.ResetCurrent();
             Log.CloseFile();
-            if (scratch)
-            {
-                try { Directory.Delete(dir, true); } catch (IOException) { }
-            }
         }
     }
 

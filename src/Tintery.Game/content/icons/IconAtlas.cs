@@ -1,16 +1,19 @@
 using Tintery.Engine;
+using Tintery.Engine.Logging;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
 using Tintery.Game.Content.Art;
+using Tintery.Game.Content.Cache;
 using Tintery.Game.Core;
 
 namespace Tintery.Game.Content.Icons;
 
 /// <summary>
 /// The sprite atlas "Icon": the garment icons (photographed from the garment templates), the brush icons (each
-/// stamp pattern on its pad), the white colour swatch and the interface sprites, packed into one texture. It is built the
+/// stamp pattern on its pad), the white colour swatch and the interface sprites, packed into one texture. It is made the
 /// first time it is loaded. Beside it the registry holds its texture ("Icon/texture") and the 9-slice borders
-/// of its stretchable sprites ("Icon/slices").
+/// of its stretchable sprites ("Icon/slices"). Once made, the atlas is kept in the content cache, so later starts
+/// read it instead of building nineteen garments to photograph them.
 /// </summary>
 public static class IconAtlas
 {
@@ -36,13 +39,22 @@ public static class IconAtlas
         world.Assets.AddLazy(SlicesPath, () => built.Value.Slices);
     }
 
+    /// <summary>
+    /// What the atlas is made from besides the code: without a window the garment photos come out blank, so such an
+    /// atlas is kept apart from one photographed on a GPU.
+    /// </summary>
+    public static string CacheKey(World world) =>
+        ContentCache.KeyOf([typeof(IconAtlas), typeof(UiArt), typeof(GarmentBuilder), typeof(World)],
+            AssetPath, GarmentIcons.Size, GarmentIcons.Supersample, world.Platform.IsHeadless ? "headless" : "window");
+
     static (SpriteAtlas, SpriteSlices) Build(World world)
     {
-        var pictures = new List<SpriteArt>();
-        pictures.AddRange(GarmentIcons.Render(world));
-        pictures.AddRange(UiArt.BuildBrushIcons());
-        pictures.AddRange(UiArt.BuildAll());
-        var packed = AtlasPacker.Pack(pictures);
+        var packed = Cached(world);
+        if (packed == null)
+        {
+            packed = Make(world);
+            ContentCache.For(world).Write(AssetPath, CacheKey(world), PackedAtlasFile.Write(packed));
+        }
 
         // No mipmaps: stretched and squeezed slices would sample a coarse level that reaches into the neighbours.
         var texture = new Texture2D(packed.Image.Width, packed.Image.Height, packed.Image.Pixels) { Name = AssetPath };
@@ -53,5 +65,32 @@ public static class IconAtlas
             atlas.Add(new Sprite(s.Name, texture, new UiRect(s.Rect.X, s.Rect.Y, s.Rect.Width, s.Rect.Height)));
         var slices = new SpriteSlices(packed.Sprites.Select(s => KeyValuePair.Create(s.Name, s.Border)));
         return (atlas, slices);
+    }
+
+    /// <summary>The atlas kept by an earlier run, or null (then made and kept).</summary>
+    static PackedAtlas? Cached(World world)
+    {
+        var cache = ContentCache.For(world);
+        var bytes = cache.TryRead(AssetPath, CacheKey(world));
+        if (bytes == null) return null;
+        try
+        {
+            return PackedAtlasFile.Read(bytes.Value);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Info($"The cached atlas '{AssetPath}' cannot be read ({e.Message}); making it again");
+            return null;
+        }
+    }
+
+    /// <summary>Makes the atlas: photographs the garments, draws the brushes and the interface, and packs them.</summary>
+    public static PackedAtlas Make(World world)
+    {
+        var pictures = new List<SpriteArt>();
+        pictures.AddRange(GarmentIcons.Render(world));
+        pictures.AddRange(UiArt.BuildBrushIcons());
+        pictures.AddRange(UiArt.BuildAll());
+        return AtlasPacker.Pack(pictures);
     }
 }
