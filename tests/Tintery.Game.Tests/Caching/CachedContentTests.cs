@@ -1,0 +1,103 @@
+using Tintery.Engine.Audio;
+using Tintery.Engine.Mathematics;
+using Tintery.Engine.Rendering;
+using Tintery.Engine.UI;
+using Tintery.Game.Audio;
+using Tintery.Game.Content;
+using Tintery.Game.Content.Cache;
+using Tintery.Game.Content.Icons;
+using Tintery.Testing;
+
+namespace Tintery.Game.Tests.Caching;
+
+/// <summary>
+/// The content kept in the data folder: a start with nothing kept makes it and keeps it, the next start reads
+/// the same thing back without making it, and a damaged or stale file is made again.
+/// </summary>
+public sealed class CachedContentTests
+{
+    /// <summary>Sprites, borders and pixels of the atlas a world loads.</summary>
+    static (string[] Sprites, string[] Borders, Color32[] Pixels) LoadAtlas(TestWorld t)
+    {
+        GameContent.Register(t.World);
+        var atlas = t.World.Assets.Load<SpriteAtlas>(IconAtlas.AssetPath)!;
+        var slices = t.World.Assets.Load<SpriteSlices>(IconAtlas.SlicesPath)!;
+        var texture = t.World.Assets.Load<Texture2D>(IconAtlas.TexturePath)!;
+        return (atlas.Sprites.Select(s => $"{s.Name} {s.Rect}").ToArray(),
+            atlas.Sprites.Select(s => $"{s.Name} {slices.Of(s.Name)}").ToArray(),
+            texture.Pixels);
+    }
+
+    static void CopyCache(TestWorld from, TestWorld to)
+    {
+        var source = ContentCache.For(from.World).Directory;
+        var target = ContentCache.For(to.World).Directory;
+        Directory.CreateDirectory(target);
+        foreach (var file in Directory.GetFiles(source)) File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
+    }
+
+    static bool AnyGarmentBuilt(TestWorld t) =>
+        GarmentCatalog.Ids.Any(id => t.World.Assets.IsLoaded(GarmentCatalog.ResourcePath(id)));
+
+    public enum AtlasFile { Kept, Damaged, Stale }
+
+    [Theory]
+    [InlineData(AtlasFile.Kept)]
+    [InlineData(AtlasFile.Damaged)]
+    [InlineData(AtlasFile.Stale)]
+    public void The_atlas_is_kept_after_it_is_made_and_read_back_the_same_unless_its_file_is_bad(AtlasFile file)
+    {
+        using var first = new TestWorld();
+        var made = LoadAtlas(first);
+        Assert.True(AnyGarmentBuilt(first));
+        string kept = ContentCache.For(first.World).PathOf(IconAtlas.AssetPath);
+        Assert.True(File.Exists(kept));
+        Assert.Empty(first.Errors);
+
+        using var next = new TestWorld();
+        CopyCache(first, next);
+        var cache = ContentCache.For(next.World);
+        if (file == AtlasFile.Damaged)
+        {
+            var bytes = File.ReadAllBytes(cache.PathOf(IconAtlas.AssetPath));
+            bytes[bytes.Length - 100] ^= 0xFF;
+            File.WriteAllBytes(cache.PathOf(IconAtlas.AssetPath), bytes);
+        }
+        if (file == AtlasFile.Stale)
+            cache.Write(IconAtlas.AssetPath, "made by an older build", cache.TryRead(IconAtlas.AssetPath, IconAtlas.CacheKey(next.World))!.Value);
+
+        var read = LoadAtlas(next);
+        Assert.Equal(file != AtlasFile.Kept, AnyGarmentBuilt(next)); // made again only when the file was bad
+        Assert.Equal(made.Sprites, read.Sprites);
+        Assert.Equal(made.Borders, read.Borders);
+        Assert.True(made.Pixels.AsSpan().SequenceEqual(read.Pixels), "the pixels differ");
+        Assert.Empty(next.Errors);
+        if (file == AtlasFile.Damaged) Assert.Contains(next.Infos, l => l.Contains("is damaged"));
+        if (file == AtlasFile.Stale) Assert.Contains(next.Infos, l => l.Contains("made by other code"));
+        if (file != AtlasFile.Kept) Assert.NotNull(cache.TryRead(IconAtlas.AssetPath, IconAtlas.CacheKey(next.World))); // and kept again
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sound_read_back_from_the_cache_is_the_sound_made(bool damaged)
+    {
+        using var first = new TestWorld();
+        GameContent.Register(first.World);
+        var made = first.World.Assets.Load<AudioClip>(SoundName.点击.ToString())!;
+
+        using var next = new TestWorld();
+        CopyCache(first, next);
+        string file = ContentCache.For(next.World).PathOf("sound-" + SoundName.点击);
+        Assert.True(File.Exists(file));
+        if (damaged) File.WriteAllBytes(file, File.ReadAllBytes(file)[..100]);
+        GameContent.Register(next.World);
+        var read = next.World.Assets.Load<AudioClip>(SoundName.点击.ToString())!;
+
+        Assert.Equal(made.name, read.name);
+        Assert.Equal(made.SampleRate, read.SampleRate);
+        Assert.Equal(made.Samples, read.Samples);
+        Assert.Equal(damaged, next.Infos.Any(l => l.Contains("is damaged")));
+        Assert.Empty(next.Errors);
+    }
+}
