@@ -25,6 +25,19 @@ public static class GarmentTemplates
         }
     }
 
+    /// <summary>
+    /// Lets go of a template built outside the registry (to photograph it): its texture leaves the registry and is
+    /// freed; the garment is built again when it is loaded.
+    /// </summary>
+    public static void Release(World world, GarmentModel model, Node template)
+    {
+        string path = model.ResourcePath + "/texture";
+        var texture = template.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)?.SharedMaterial?.MainTexture;
+        if (texture == null) return;
+        if (world.Assets.IsLoaded(path) && ReferenceEquals(world.Assets.Load<Texture>(path), texture)) world.Assets.Remove(path);
+        texture.Dispose();
+    }
+
     public static Node Build(World world, GarmentModel model)
     {
         PaintGeometry.For(model.Mesh); // made with the garment, so the first stroke on it does not wait for it

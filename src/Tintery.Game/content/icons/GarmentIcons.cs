@@ -36,52 +36,74 @@ static class GarmentIcons
     public static IReadOnlyList<SpriteArt> Render(World world)
     {
         PrebuildTemplates(world);
-        int layer = world.Layers.Add(CaptureLayer);
-        int pixels = Size * Supersample;
-        using var target = new RenderTexture(pixels, pixels, 24) { Name = "Garment icon" };
-        var readBack = new Color32[pixels * pixels];
-
-        // The studio lives in the kept scene, so it runs even while a scene is being built.
-        var studio = new Node("[GarmentIcons]");
-        world.DontDestroyOnLoad(studio);
-        var cameraNode = new Node("camera");
-        cameraNode.SetActive(false); // takes photos when asked, never draws by itself
-        cameraNode.SetParent(studio, worldPositionStays: false);
-        var camera = cameraNode.AddComponent<Camera>();
-        camera.TargetTexture = target;
-        camera.FieldOfView = FieldOfView;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Clear;
-        camera.CullingMask = 1 << layer;
-
+        using var studio = new Studio(world);
         var icons = new List<SpriteArt>(GarmentCatalog.Count);
-        try
+        foreach (int id in GarmentCatalog.Ids)
         {
-            foreach (int id in GarmentCatalog.Ids)
-            {
-                var template = world.Assets.Load<Node>(GarmentCatalog.ResourcePath(id));
-                if (template == null) continue; // the registry has logged it; the icon stays missing
-                var garment = Node.Instantiate(template, studio);
-                try
-                {
-                    if (!Frame(garment, camera, layer)) continue;
-                    camera.Render();
-                    world.Rendering.ReadPixels(target, readBack);
-                }
-                finally
-                {
-                    world.DestroyImmediate(garment);
-                }
-                var photo = IconImages.Shrink(readBack, pixels, pixels, Supersample);
-                var icon = IconImages.WithRim(IconImages.WithGamma(photo, Contrast), 4, Rim);
-                icons.Add(new SpriteArt(IconAtlas.ClothSprite(id), icon));
-            }
-        }
-        finally
-        {
-            world.DestroyImmediate(studio);
+            var template = world.Assets.Load<Node>(GarmentCatalog.ResourcePath(id));
+            if (template == null) continue; // the registry has logged it; the icon stays missing
+            if (studio.Photograph(id, template) is { } icon) icons.Add(icon);
         }
         return icons;
+    }
+
+    /// <summary>A camera on a layer of its own with a render target: photographs one garment template after another.</summary>
+    public sealed class Studio : IDisposable
+    {
+        readonly World world;
+        readonly int layer;
+        readonly RenderTexture target;
+        readonly Color32[] readBack;
+        readonly Node studio;
+        readonly Camera camera;
+
+        public Studio(World world)
+        {
+            this.world = world;
+            layer = world.Layers.Add(CaptureLayer);
+            int pixels = Size * Supersample;
+            target = new RenderTexture(pixels, pixels, 24) { Name = "Garment icon" };
+            readBack = new Color32[pixels * pixels];
+
+            // The studio lives in the kept scene, so it runs even while a scene is being built.
+            studio = new Node("[GarmentIcons]");
+            world.DontDestroyOnLoad(studio);
+            var cameraNode = new Node("camera");
+            cameraNode.SetActive(false); // takes photos when asked, never draws by itself
+            cameraNode.SetParent(studio, worldPositionStays: false);
+            camera = cameraNode.AddComponent<Camera>();
+            camera.TargetTexture = target;
+            camera.FieldOfView = FieldOfView;
+            camera.ClearFlags = CameraClearFlags.SolidColor;
+            camera.BackgroundColor = Color.Clear;
+            camera.CullingMask = 1 << layer;
+        }
+
+        /// <summary>The icon of garment <paramref name="id"/> photographed from <paramref name="template"/>; null (logged) when it has no mesh.</summary>
+        public SpriteArt? Photograph(int id, Node template)
+        {
+            int pixels = Size * Supersample;
+            var garment = Node.Instantiate(template, studio);
+            try
+            {
+                if (!Frame(garment, camera, layer)) return null;
+                camera.Render();
+                world.Rendering.ReadPixels(target, readBack);
+            }
+            finally
+            {
+                world.DestroyImmediate(garment);
+            }
+            var photo = IconImages.Shrink(readBack, pixels, pixels, Supersample);
+            var icon = IconImages.WithRim(IconImages.WithGamma(photo, Contrast), 4, Rim);
+            return new SpriteArt(IconAtlas.ClothSprite(id), icon);
+        }
+
+        public void Dispose()
+        {
+            world.DestroyImmediate(studio);
+            target.Dispose();
+        }
     }
 
     /// <summary>Moves the garment's meshes to the capture layer and the camera in front of them; false when it has no mesh.</summary>

@@ -34,9 +34,8 @@ public static class IconAtlas
 
     public static void Register(World world)
     {
-        var built = new Lazy<(SpriteAtlas Atlas, SpriteSlices Slices)>(() => Build(world));
-        world.Assets.AddLazy(AssetPath, () => built.Value.Atlas);
-        world.Assets.AddLazy(SlicesPath, () => built.Value.Slices);
+        world.Assets.AddLazy(AssetPath, () => Load(world).Atlas);
+        world.Assets.AddLazy(SlicesPath, () => Load(world).Slices);
     }
 
     /// <summary>
@@ -47,27 +46,61 @@ public static class IconAtlas
         ContentCache.KeyOf([typeof(IconAtlas), typeof(UiArt), typeof(GarmentBuilder), typeof(World)],
             AssetPath, GarmentIcons.Size, GarmentIcons.Supersample, world.Platform.IsHeadless ? "headless" : "window");
 
-    static (SpriteAtlas, SpriteSlices) Build(World world)
-    {
-        var packed = Cached(world);
-        if (packed == null)
-        {
-            packed = Make(world);
-            ContentCache.For(world).Write(AssetPath, CacheKey(world), PackedAtlasFile.Write(packed));
-        }
+    /// <summary>Loads the atlas at once: from the cache, else made (and kept).</summary>
+    static (SpriteAtlas Atlas, SpriteSlices Slices, Texture2D Texture) Load(World world) =>
+        Install(world, Cached(world) ?? Keep(world, Make(world)));
 
+    /// <summary>
+    /// Loads the atlas for the start-up screen without making its first frame wait: from the cache when it is
+    /// there; otherwise the brushes and the interface are drawn now and the garments photographed over the next
+    /// frames (<see cref="GarmentIconJob"/>), their icons clear until then. Nothing happens when it is loaded already.
+    /// </summary>
+    public static void LoadOverFrames(World world)
+    {
+        if (world.Assets.IsLoaded(AssetPath) || !world.Assets.Contains(AssetPath)) return;
+        if (Cached(world) is { } cached)
+        {
+            Install(world, cached);
+            return;
+        }
+        var drawn = new List<SpriteArt>(UiArt.BuildBrushIcons());
+        drawn.AddRange(UiArt.BuildAll());
+        SpriteArt Blank(int id) => new(ClothSprite(id), new ArtImage(GarmentIcons.Size, GarmentIcons.Size));
+        var (_, _, texture) = Install(world, AtlasPacker.Pack([.. GarmentCatalog.Ids.Select(Blank), .. drawn]));
+        GarmentIconJob.Start(world, photos =>
+        {
+            var byName = photos.ToDictionary(p => p.Name, StringComparer.Ordinal);
+            var packed = AtlasPacker.Pack([.. GarmentCatalog.Ids.Select(id => byName.GetValueOrDefault(ClothSprite(id)) ?? Blank(id)), .. drawn]);
+            // The same sizes pack the same way, so every sprite keeps its place and only the pixels change.
+            packed.Image.Pixels.CopyTo(texture.Pixels, 0);
+            texture.Apply();
+            if (photos.Count == GarmentCatalog.Count) Keep(world, packed);
+        });
+    }
+
+    static PackedAtlas Keep(World world, PackedAtlas packed)
+    {
+        ContentCache.For(world).Write(AssetPath, CacheKey(world), PackedAtlasFile.Write(packed));
+        return packed;
+    }
+
+    /// <summary>Puts the atlas, its texture and its borders into the registry, which owns them from then on.</summary>
+    static (SpriteAtlas Atlas, SpriteSlices Slices, Texture2D Texture) Install(World world, PackedAtlas packed)
+    {
         // No mipmaps: stretched and squeezed slices would sample a coarse level that reaches into the neighbours.
         var texture = new Texture2D(packed.Image.Width, packed.Image.Height, packed.Image.Pixels) { Name = AssetPath };
         texture.Apply();
-        world.Assets.Add(TexturePath, texture); // the registry owns and frees it
         var atlas = new SpriteAtlas(AssetPath);
         foreach (var s in packed.Sprites)
             atlas.Add(new Sprite(s.Name, texture, new UiRect(s.Rect.X, s.Rect.Y, s.Rect.Width, s.Rect.Height)));
         var slices = new SpriteSlices(packed.Sprites.Select(s => KeyValuePair.Create(s.Name, s.Border)));
-        return (atlas, slices);
+        world.Assets.Add(TexturePath, texture);
+        world.Assets.Add(AssetPath, atlas);
+        world.Assets.Add(SlicesPath, slices);
+        return (atlas, slices, texture);
     }
 
-    /// <summary>The atlas kept by an earlier run, or null (then made and kept).</summary>
+    /// <summary>The atlas kept by an earlier run, or null.</summary>
     static PackedAtlas? Cached(World world)
     {
         var cache = ContentCache.For(world);

@@ -38,6 +38,7 @@ public static class StartScene
 
     static void Build(Scene scene)
     {
+        Icons.IconAtlas.LoadOverFrames(World.Current);
         var language = new Node("LanguageManager").AddComponent<LanguageManager>();
         language.dontDestroyOnLoad = true;
 
