@@ -100,4 +100,41 @@ public sealed class CachedContentTests
         Assert.Equal(damaged, next.Infos.Any(l => l.Contains("is damaged")));
         Assert.Empty(next.Errors);
     }
+
+    [Fact]
+    public void On_a_first_start_the_atlas_is_there_at_once_and_its_garment_icons_follow_over_frames()
+    {
+        using var made = new TestWorld();
+        var whole = LoadAtlas(made);
+
+        using var t = new TestWorld();
+        GameContent.Register(t.World);
+        IconAtlas.LoadOverFrames(t.World);
+        var atlas = t.World.Assets.Load<SpriteAtlas>(IconAtlas.AssetPath)!;
+        Assert.Equal(whole.Sprites, atlas.Sprites.Select(s => $"{s.Name} {s.Rect}"));
+        string kept = ContentCache.For(t.World).PathOf(IconAtlas.AssetPath);
+        Assert.False(File.Exists(kept));
+
+        StepUntil(t.World, () => File.Exists(kept));
+        var read = LoadAtlas(t);
+        Assert.Equal(whole.Sprites, read.Sprites);
+        Assert.Equal(whole.Borders, read.Borders);
+        Assert.True(whole.Pixels.AsSpan().SequenceEqual(read.Pixels), "the pixels differ from the atlas made at once");
+        // The garments built for their photos are let go again, textures and all.
+        Assert.False(AnyGarmentBuilt(t));
+        Assert.DoesNotContain(t.World.Assets.Paths, p => p.StartsWith("cloth/", StringComparison.Ordinal) && t.World.Assets.IsLoaded(p));
+        Assert.Empty(t.Errors);
+    }
+
+    /// <summary>Steps frames until the condition holds, waiting a little between them for the worker threads.</summary>
+    internal static void StepUntil(Tintery.Engine.World world, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > 60) throw new TimeoutException("The garment icons were not photographed within a minute.");
+            world.Step(1f / 60f);
+            Thread.Sleep(2);
+        }
+    }
 }

@@ -60,7 +60,7 @@ public sealed class ContentCache
     public void Write(string name, string key, ReadOnlySpan<byte> payload)
     {
         string path = PathOf(name);
-        string temp = path + ".tmp";
+        string temp = $"{path}.{Guid.NewGuid():N}.tmp"; // its own, so two writers never share one
         try
         {
             System.IO.Directory.CreateDirectory(Directory);

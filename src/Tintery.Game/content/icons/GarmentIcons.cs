@@ -30,6 +30,9 @@ static class GarmentIcons
     /// <summary>The warm ink of the interface's item outlines.</summary>
     static readonly Color32 Rim = new(90, 56, 40, 210);
 
+    /// <summary>The default light of a scene, kept for the photos.</summary>
+    static readonly Lighting StudioLight = new();
+
     /// <summary>Deepens the photo's mid-tones: white cloth keeps its highlights but shows its folds.</summary>
     const float Contrast = 1.6f;
 
@@ -87,6 +90,9 @@ static class GarmentIcons
             try
             {
                 if (!Frame(garment, camera, layer)) return null;
+                // The studio's own light, the same before the first frame and after any scene has moved the
+                // world's; the next frame hands the shaders the world's light again.
+                StudioLight.Apply(world.Rendering.Globals);
                 camera.Render();
                 world.Rendering.ReadPixels(target, readBack);
             }
