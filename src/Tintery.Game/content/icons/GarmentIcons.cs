@@ -30,8 +30,16 @@ static class GarmentIcons
     /// <summary>The warm ink of the interface's item outlines.</summary>
     static readonly Color32 Rim = new(90, 56, 40, 210);
 
-    /// <summary>The default light of a scene, kept for the photos.</summary>
-    static readonly Lighting StudioLight = new();
+    /// <summary>
+    /// The photos' light: plain white key and rim from the lit shader's own defaults, which the icons have always
+    /// been photographed in (before the first frame no scene light has reached the shaders).
+    /// </summary>
+    static readonly Lighting StudioLight = new()
+    {
+        DirectionToLight = new Vector3(-0.3478f, 0.7950f, -0.4969f),
+        KeyColor = new Color(1f, 1f, 1f),
+        RimColor = new Color(1f, 1f, 1f),
+    };
 
     /// <summary>Deepens the photo's mid-tones: white cloth keeps its highlights but shows its folds.</summary>
     const float Contrast = 1.6f;
