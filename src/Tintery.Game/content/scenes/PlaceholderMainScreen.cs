@@ -24,6 +24,8 @@ public sealed class PlaceholderMainScreen : Component
     {
         bool cn = LanguageManager.getInstance()?.cn ?? false;
         orderLabel!.Value = Describe(PlayerDataManager.playerData, cn);
+        // The start button takes the player to this garment: build it while the screen is read.
+        GarmentTemplates.BuildAhead(World, PlayerDataManager.playerData.task_cloth_id);
         var manager = GameManager.getInstance();
         resultLabel!.Value = manager is { isGameWin: true, game: { } game }
             ? cn ? $"上一单：完成 {manager.completeTaskCount}/{game.gameData.colorsIndex.Count + 1}" : $"Last order: {manager.completeTaskCount} of {game.gameData.colorsIndex.Count + 1} done"
