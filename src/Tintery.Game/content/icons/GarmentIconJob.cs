@@ -24,7 +24,7 @@ sealed class GarmentIconJob : IFrameSystem
     readonly ConcurrentQueue<GarmentModel> ready = new();
     readonly SemaphoreSlim slots = new(Builders);
     readonly Dictionary<int, SpriteArt> icons = new();
-    readonly GarmentIcons.Studio studio;
+    readonly GarmentStudio studio;
     readonly Action<IReadOnlyList<SpriteArt>> finished;
     readonly Task builders;
     readonly Stopwatch clock = Stopwatch.StartNew();
@@ -33,7 +33,7 @@ sealed class GarmentIconJob : IFrameSystem
     GarmentIconJob(World world, Action<IReadOnlyList<SpriteArt>> finished)
     {
         this.finished = finished;
-        studio = new GarmentIcons.Studio(world);
+        studio = new GarmentStudio(world);
         builders = Task.Run(() =>
         {
             foreach (int id in GarmentCatalog.Ids)
