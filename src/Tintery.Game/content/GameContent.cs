@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tintery.Engine;
 using Tintery.Engine.Audio;
@@ -22,9 +24,24 @@ public static class GameContent
         foreach (var name in Enum.GetValues<SoundName>())
         {
             var n = name;
-            world.Assets.AddLazy(n.ToString(), () => LoadSound(world, n));
+            world.Assets.AddLazy(n.ToString(), () => TakeAhead(world, n) ?? LoadSound(world, n));
         }
     }
+
+    static readonly ConditionalWeakTable<World, ConcurrentDictionary<SoundName, Task<AudioClip>>> ahead = new();
+
+    /// <summary>
+    /// Starts loading a sound on a worker thread (from the cache, else made and kept), so that the screen that
+    /// plays it first does not wait for it. Nothing happens when it is loaded or on its way already.
+    /// </summary>
+    public static void LoadAhead(World world, SoundName name)
+    {
+        if (world.Assets.IsLoaded(name.ToString())) return;
+        ahead.GetOrCreateValue(world).GetOrAdd(name, n => Task.Run(() => LoadSound(world, n)));
+    }
+
+    static AudioClip? TakeAhead(World world, SoundName name) =>
+        ahead.TryGetValue(world, out var started) && started.TryRemove(name, out var clip) ? clip.GetAwaiter().GetResult() : null;
 
     /// <summary>The cache key of a synthesised sound: the synthesiser's and the recipes' code, and the sound's name.</summary>
     public static string SoundCacheKey(SoundName name) =>

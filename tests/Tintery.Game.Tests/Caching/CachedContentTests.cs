@@ -126,6 +126,22 @@ public sealed class CachedContentTests
         Assert.Empty(t.Errors);
     }
 
+    [Fact]
+    public void A_sound_loaded_ahead_is_the_sound_made_and_is_kept()
+    {
+        using var t = new TestWorld();
+        GameContent.Register(t.World);
+        GameContent.LoadAhead(t.World, SoundName.点击);
+        GameContent.LoadAhead(t.World, SoundName.点击); // once is enough
+        var clip = t.World.Assets.Load<AudioClip>(SoundName.点击.ToString())!;
+
+        var made = Tintery.Game.Content.Sounds.SoundLibrary.Build(SoundName.点击);
+        Assert.Equal(made.Samples, clip.Samples);
+        Assert.Equal(made.SampleRate, clip.SampleRate);
+        Assert.True(File.Exists(ContentCache.For(t.World).PathOf("sound-" + SoundName.点击)));
+        Assert.Empty(t.Errors);
+    }
+
     /// <summary>Steps frames until the condition holds, waiting a little between them for the worker threads.</summary>
     internal static void StepUntil(Tintery.Engine.World world, Func<bool> condition)
     {
