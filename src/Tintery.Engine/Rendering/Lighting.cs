@@ -32,7 +32,7 @@ public sealed class Lighting
 
     public float RimStrength { get; set; } = 0.2f;
 
-    internal void Apply(ParameterSet globals)
+    public void Apply(ParameterSet globals)
     {
         globals.SetVector("_LightDirection", new Vector4(directionToLight, 0f));
         globals.SetVector("_LightColor", Scaled(KeyColor, KeyIntensity));

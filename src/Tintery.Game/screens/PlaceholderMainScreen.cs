@@ -20,12 +20,17 @@ public sealed class PlaceholderMainScreen : Component
     /// <summary>A garment's English and Chinese names by id, or none for an id outside the table.</summary>
     public Func<int, (string English, string Chinese)?>? garmentNames;
 
+    /// <summary>Starts building a garment ahead of its level, by id.</summary>
+    public Action<int>? prepareGarment;
+
     protected override void OnCreate() => startButton!.AddListener(StartOrder);
 
     protected override void OnEnable()
     {
         bool cn = LanguageManager.getInstance()?.cn ?? false;
         orderLabel!.Value = Describe(PlayerDataManager.playerData, cn, garmentNames);
+        // The start button takes the player to this garment: build it while the screen is read.
+        prepareGarment?.Invoke(PlayerDataManager.playerData.task_cloth_id);
         var manager = GameManager.getInstance();
         resultLabel!.Value = manager is { isGameWin: true, game: { } game }
             ? cn ? $"上一单：完成 {manager.completeTaskCount}/{game.gameData.colorsIndex.Count + 1}" : $"Last order: {manager.completeTaskCount} of {game.gameData.colorsIndex.Count + 1} done"

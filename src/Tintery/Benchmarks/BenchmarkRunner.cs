@@ -8,6 +8,7 @@ public static class BenchmarkRunner
         ["frame"] = FrameBenchmark.Run,
         ["level"] = LevelBenchmark.Run,
         ["paint"] = PaintBenchmark.Run,
+        ["startup"] = StartupBenchmark.Run,
     };
 
     public static int Run(LaunchOptions options)

@@ -1,7 +1,10 @@
 using Tintery.Engine.Tests.Rendering.Support;
+using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
 using Tintery.Game.Content;
 using Tintery.Game.Core;
+using Tintery.Game.Content.Cache;
+using Tintery.Game.Content.Icons;
 
 namespace Tintery.Game.Tests.Screens;
 
@@ -37,6 +40,22 @@ public sealed class IconAtlasGpuTests
                 || Enumerable.Range(0, w).Any(x => Alpha(x, 0) > 200 || Alpha(x, h - 1) > 200);
             Assert.False(touches, $"garment {id} is cut by the picture's edge");
         }
+        Assert.Empty(t.Errors);
+    });
+
+    [GpuFact]
+    public void Garment_icons_photographed_over_frames_are_the_ones_photographed_at_once() => gpu.Run(t =>
+    {
+        GameContent.Register(t.World);
+        var cache = ContentCache.For(t.World);
+        File.Delete(cache.PathOf(IconPaths.Atlas));
+        IconAtlas.LoadOverFrames(t.World);
+        var texture = t.World.Assets.Load<Texture2D>(IconPaths.Texture)!;
+        Caching.CachedContentTests.StepUntil(t.World, () => cache.TryRead(IconPaths.Atlas, IconAtlas.CacheKey(t.World)) != null);
+
+        var atOnce = IconAtlas.Make(t.World);
+        Assert.True(atOnce.Image.Pixels.AsSpan().SequenceEqual(texture.Pixels), "the icons differ");
+        Assert.True(atOnce.Image.Pixels.Count(p => p.A == 255) > 19 * 160 * 16, "the photos are blank");
         Assert.Empty(t.Errors);
     });
 }

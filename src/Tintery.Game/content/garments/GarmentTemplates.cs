@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tintery.Content.Body;
 using Tintery.Engine;
@@ -17,13 +19,44 @@ namespace Tintery.Game.Content;
 /// </summary>
 public static class GarmentTemplates
 {
+    static readonly ConditionalWeakTable<World, ConcurrentDictionary<int, Task<GarmentModel>>> ahead = new();
+
     public static void Register(World world)
     {
         foreach (int id in GarmentCatalog.Ids)
         {
             int n = id;
-            world.Assets.AddLazy(GarmentCatalog.ResourcePath(n), () => Build(world, GarmentCatalog.Build(n)));
+            world.Assets.AddLazy(GarmentCatalog.ResourcePath(n), () => Build(world, Model(world, n)));
         }
+    }
+
+    /// <summary>
+    /// Starts building garment <paramref name="id"/> on a worker thread, so that loading it later (the level does,
+    /// behind its mask) only wraps the model. Nothing happens when it is loaded or on its way already.
+    /// </summary>
+    public static void BuildAhead(World world, int id)
+    {
+        string path = GarmentCatalog.ResourcePath(id);
+        if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
+        ahead.GetOrCreateValue(world).GetOrAdd(id, n => Task.Run(() => GarmentCatalog.Build(n)));
+    }
+
+    static GarmentModel Model(World world, int id) =>
+        ahead.TryGetValue(world, out var started) && started.TryRemove(id, out var model)
+            ? model.GetAwaiter().GetResult()
+            : GarmentCatalog.Build(id);
+
+    /// <summary>
+    /// Lets go of a template built outside the registry (to photograph it): its texture leaves the registry and is
+    /// freed; the garment is built again when it is loaded.
+    /// </summary>
+    public static void Release(World world, GarmentModel model, Node template)
+    {
+        string path = model.ResourcePath + "/texture";
+        var texture = template.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)?.SharedMaterial?.MainTexture;
+        if (texture == null) return;
+        if (world.Assets.IsLoaded(path) && ReferenceEquals(world.Assets.Load<Texture>(path), texture)) world.Assets.Remove(path);
+        texture.Dispose();
     }
 
     public static Node Build(World world, GarmentModel model)

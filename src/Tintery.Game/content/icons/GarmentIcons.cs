@@ -1,18 +1,14 @@
-using System.Numerics;
 using Tintery.Content.Raster;
 using Tintery.Engine;
 using Tintery.Engine.Core;
-using Tintery.Engine.Logging;
-using Tintery.Engine.Mathematics;
-using Tintery.Engine.Rendering;
-using Tintery.Game.Core;
+using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Content.Icons;
 
 /// <summary>
-/// Photographs every garment template once for its icon: front view, lit by the scene's light, framed to fill
-/// the picture, on a clear background. Each photo is taken at <see cref="Supersample"/> times the icon's size and
-/// shrunk, which smooths its edges. Without a GPU the photos read back blank; the work is the same.
+/// Photographs every garment template once for its icon (<see cref="GarmentStudio"/>). Each photo is taken at
+/// <see cref="Supersample"/> times the icon's size and shrunk, which smooths its edges. Without a GPU the photos
+/// read back blank; the work is the same.
 /// </summary>
 static class GarmentIcons
 {
@@ -22,95 +18,18 @@ static class GarmentIcons
     /// <summary>The layer the photographed garment is moved to, so the photo camera sees nothing else.</summary>
     public const string CaptureLayer = "IconCapture";
 
-    /// <summary>Field of view of the photo camera: narrow, so the garment looks nearly flat, as icons do.</summary>
-    const float FieldOfView = 20f;
-
-    /// <summary>Part of the picture the garment's larger side fills.</summary>
-    const float Fill = 0.9f;
-
-    /// <summary>The warm ink of the interface's item outlines.</summary>
-    static readonly Color32 Rim = new(90, 56, 40, 210);
-
-    /// <summary>Deepens the photo's mid-tones: white cloth keeps its highlights but shows its folds.</summary>
-    const float Contrast = 1.6f;
-
     public static IReadOnlyList<SpriteArt> Render(World world)
     {
         PrebuildTemplates(world);
-        int layer = world.Layers.Add(CaptureLayer);
-        int pixels = Size * Supersample;
-        using var target = new RenderTexture(pixels, pixels, 24) { Name = "Garment icon" };
-        var readBack = new Color32[pixels * pixels];
-
-        // The studio lives in the kept scene, so it runs even while a scene is being built.
-        var studio = new Node("[GarmentIcons]");
-        world.DontDestroyOnLoad(studio);
-        var cameraNode = new Node("camera");
-        cameraNode.SetActive(false); // takes photos when asked, never draws by itself
-        cameraNode.SetParent(studio, worldPositionStays: false);
-        var camera = cameraNode.AddComponent<Camera>();
-        camera.TargetTexture = target;
-        camera.FieldOfView = FieldOfView;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Clear;
-        camera.CullingMask = 1 << layer;
-
+        using var studio = new GarmentStudio(world);
         var icons = new List<SpriteArt>(GarmentCatalog.Count);
-        try
+        foreach (int id in GarmentCatalog.Ids)
         {
-            foreach (int id in GarmentCatalog.Ids)
-            {
-                var template = world.Assets.Load<Node>(GarmentCatalog.ResourcePath(id));
-                if (template == null) continue; // the registry has logged it; the icon stays missing
-                var garment = Node.Instantiate(template, studio);
-                try
-                {
-                    if (!Frame(garment, camera, layer)) continue;
-                    camera.Render();
-                    world.Rendering.ReadPixels(target, readBack);
-                }
-                finally
-                {
-                    world.DestroyImmediate(garment);
-                }
-                var photo = IconImages.Shrink(readBack, pixels, pixels, Supersample);
-                var icon = IconImages.WithRim(IconImages.WithGamma(photo, Contrast), 4, Rim);
-                icons.Add(new SpriteArt(IconPaths.ClothSprite(id), icon));
-            }
-        }
-        finally
-        {
-            world.DestroyImmediate(studio);
+            var template = world.Assets.Load<Node>(GarmentCatalog.ResourcePath(id));
+            if (template == null) continue; // the registry has logged it; the icon stays missing
+            if (studio.Photograph(id, template) is { } icon) icons.Add(icon);
         }
         return icons;
-    }
-
-    /// <summary>Moves the garment's meshes to the capture layer and the camera in front of them; false when it has no mesh.</summary>
-    static bool Frame(Node garment, Camera camera, int layer)
-    {
-        var meshes = garment.GetComponentsInChildren<SkinnedMeshRenderer>();
-        Bounds? bounds = null;
-        var baked = new Mesh();
-        foreach (var skinned in meshes)
-        {
-            if (skinned.SharedMesh == null) continue;
-            skinned.Node.Layer = layer;
-            skinned.BakeMesh(baked); // at the origin with no rotation, so the bake is in world space
-            bounds = bounds is { } b ? new Bounds(Vector3.Min(b.Min, baked.Bounds.Min), Vector3.Max(b.Max, baked.Bounds.Max)) : baked.Bounds;
-        }
-        if (bounds is not { } box)
-        {
-            Log.Error($"Garment '{garment.Name}' has no mesh to photograph for its icon");
-            return false;
-        }
-        // Fronts face -z: the camera stands there looking along +z, far enough for the larger side to fill the picture.
-        float half = MathF.Max(box.Extents.X, box.Extents.Y) / Fill;
-        float distance = half / MathF.Tan(FieldOfView * 0.5f * Rotation.Deg2Rad) + box.Extents.Z;
-        camera.NearClipPlane = MathF.Max(0.01f, distance - box.Extents.Z * 2f - 0.1f);
-        camera.FarClipPlane = distance + box.Extents.Z * 2f + 0.1f;
-        camera.Node.Position = box.Center - new Vector3(0f, 0f, distance);
-        camera.Node.Rotation = Quaternion.Identity;
-        return true;
     }
 
     /// <summary>

@@ -84,6 +84,7 @@ public static class MainPlaceholderScene
         screen.resultLabel = resultText;
         screen.startButton = start;
         screen.garmentNames = id => id >= 1 && id <= GarmentCatalog.Count ? GarmentCatalog.DisplayNames(id) : null;
+        screen.prepareGarment = id => GarmentTemplates.BuildAhead(root.World.Engine, id);
         return root;
     }
 

@@ -37,6 +37,8 @@ public static class StartScene
 
     static void Build(Scene scene)
     {
+        Icons.IconAtlas.LoadOverFrames(World.Current);
+        GameContent.LoadAhead(World.Current, Audio.SoundName.bgm); // the shop's tune, which the main screen starts with
         var language = new Node("LanguageManager").AddComponent<LanguageManager>();
         language.dontDestroyOnLoad = true;
 

@@ -1,0 +1,93 @@
+using Tintery.Content.Raster;
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Tintery.Engine;
+using Tintery.Engine.Core;
+using Tintery.Engine.Logging;
+using Tintery.Game.Content.Art;
+
+namespace Tintery.Game.Content.Icons;
+
+/// <summary>
+/// Photographs the garment icons over the frames of the start-up screen instead of before its first frame: the
+/// garments are built on worker threads, a few at a time, and each frame photographs those that are ready within a
+/// small budget. A garment built only for its photo is let go again, so the nineteen are never all held at once;
+/// the level builds the one it needs when it loads it. When the last photo is taken, <see cref="Finished"/> gets them.
+/// </summary>
+sealed class GarmentIconJob : IFrameSystem
+{
+    /// <summary>Garments built at once: enough to keep the photos fed, few enough to keep the memory down.</summary>
+    const int Builders = 4;
+
+    /// <summary>Main-thread time a frame may spend on photos (one is always taken).</summary>
+    const double FrameBudgetMs = 8;
+
+    readonly ConcurrentQueue<GarmentModel> ready = new();
+    readonly SemaphoreSlim slots = new(Builders);
+    readonly Dictionary<int, SpriteArt> icons = new();
+    readonly GarmentStudio studio;
+    readonly Action<IReadOnlyList<SpriteArt>> finished;
+    readonly Task builders;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    int done;
+
+    GarmentIconJob(World world, Action<IReadOnlyList<SpriteArt>> finished)
+    {
+        this.finished = finished;
+        studio = new GarmentStudio(world);
+        builders = Task.Run(() =>
+        {
+            foreach (int id in GarmentCatalog.Ids)
+            {
+                slots.Wait();
+                int n = id;
+                _ = Task.Run(() =>
+                {
+                    try { ready.Enqueue(GarmentCatalog.Build(n)); }
+                    catch (Exception e) { Log.Error(e, $"Building garment {n} for its icon failed"); Interlocked.Increment(ref done); slots.Release(); }
+                });
+            }
+        });
+    }
+
+    /// <summary>Starts photographing; <paramref name="finished"/> runs on the main thread with every icon, in garment order.</summary>
+    public static void Start(World world, Action<IReadOnlyList<SpriteArt>> finished) =>
+        world.AddSystem(FramePhase.Update, new GarmentIconJob(world, finished));
+
+    public void Run(World world)
+    {
+        var frame = Stopwatch.StartNew();
+        while (frame.Elapsed.TotalMilliseconds < FrameBudgetMs && ready.TryDequeue(out var model))
+        {
+            try { Photograph(world, model); }
+            finally { Interlocked.Increment(ref done); slots.Release(); }
+        }
+        if (Volatile.Read(ref done) < GarmentCatalog.Count) return;
+        world.RemoveSystem(FramePhase.Update, this);
+        studio.Dispose();
+        builders.Wait();
+        Log.Info($"Garment icons photographed over the frames in {clock.Elapsed.TotalMilliseconds:0} ms");
+        finished(GarmentCatalog.Ids.Where(icons.ContainsKey).Select(id => icons[id]).ToList());
+    }
+
+    void Photograph(World world, GarmentModel model)
+    {
+        int id = model.Id;
+        string path = GarmentCatalog.ResourcePath(id);
+        // A garment the game has loaded meanwhile is photographed as it is; the one built here is dropped.
+        if (world.Assets.IsLoaded(path))
+        {
+            if (world.Assets.Load<Node>(path) is { } loaded && studio.Photograph(id, loaded) is { } icon) icons[id] = icon;
+            return;
+        }
+        var template = GarmentTemplates.Build(world, model);
+        try
+        {
+            if (studio.Photograph(id, template) is { } icon) icons[id] = icon;
+        }
+        finally
+        {
+            GarmentTemplates.Release(world, model, template);
+        }
+    }
+}
