@@ -32,6 +32,7 @@ public sealed class Animator : Component
     public string? defaultState;
 
     float speed = 1f;
+    float stateSpeed = 1f;
     AnimationClip? current;
     float time;   // seconds into the current cycle
     int cycles;   // finished cycles of a loop
@@ -51,6 +52,21 @@ public sealed class Animator : Component
             if (!float.IsFinite(value) || value < 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), $"An animator's speed is 0 or more, not {value}.");
             speed = value;
+        }
+    }
+
+    /// <summary>
+    /// Rate of the current state alone, multiplied with <see cref="Speed"/>; every <see cref="Play"/> sets it back
+    /// to 1. A walker sets it so the steps match the ground it covers, leaving <see cref="Speed"/> to pause.
+    /// </summary>
+    public float StateSpeed
+    {
+        get => stateSpeed;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), $"A state's speed is 0 or more, not {value}.");
+            stateSpeed = value;
         }
     }
 
@@ -91,6 +107,7 @@ public sealed class Animator : Component
         }
         if (current != null && current != clip) RestoreBonesOf(current);
         current = clip;
+        stateSpeed = 1f;
         time = 0f;
         cycles = 0;
         Apply();
@@ -113,7 +130,7 @@ public sealed class Animator : Component
     protected override void OnUpdate()
     {
         if (current == null) return;
-        Advance(World.Clock.DeltaTime * speed);
+        Advance(World.Clock.DeltaTime * speed * stateSpeed);
         Apply();
     }
 

@@ -126,6 +126,22 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_state_speed_scales_only_the_current_state_and_play_resets_it()
+    {
+        var f = MakeFigure();
+        f.Animator.Play("raise");
+        f.Animator.StateSpeed = 2f;
+        f.Animator.Speed = 0.5f;
+
+        t.Step(1, 0.5f);
+        Assert.Equal(45f, AngleZ(f.Arm), 0.01f);
+
+        f.Animator.Play("swing");
+        Assert.Equal(1f, f.Animator.StateSpeed);
+        Assert.Equal(0.5f, f.Animator.Speed);
+    }
+
+    [Fact]
     public void Playing_an_unknown_state_logs_an_error_and_keeps_the_current_one()
     {
         var f = MakeFigure();
