@@ -1,0 +1,145 @@
+using System.Numerics;
+using Tintery.Engine.Rendering;
+
+namespace Tintery.Game.Content;
+
+/// <summary>
+/// The customer's skin as one mesh on the shared skeleton. The trunk, arms and legs are shaped by the garment mesher
+/// itself (a body-tight "garment" with full-length sleeves and trouser legs, just under the surface every garment was
+/// fitted to), so every garment and outfit part lies outside it and its skin weights are the garments' own: she and
+/// what she wears bend alike. Head, hands and feet are lofted here and ride on their bones.
+/// </summary>
+internal static class GirlBody
+{
+    /// <summary>How far the skin lies under the surface the garments were fitted to.</summary>
+    public const float Inset = 0.003f;
+
+    /// <summary>Texture coordinate of plain skin in the face texture.</summary>
+    public static readonly Vector2 PlainSkin = new(0.5f, 0.015f);
+
+    public const float WristAlong = HumanSkeleton.UpperArmLength + HumanSkeleton.ForearmLength;
+    public const float AnkleHeight = 0.095f;
+
+    static readonly GarmentStyle style = new()
+    {
+        Id = 0, English = "body", Chinese = "身体", Kind = GarmentKind.Dress,
+        Ease = -Inset, FlareStart = -1f, Flare = 0f,
+        Hem = GarmentShapes.Level(BodyShape.CrotchHeight),
+        Neckline = GarmentShapes.Level(0.13f), NeckEase = -0.009f,
+        ArmpitHeight = 1.22f, ArmholeHalfAngle = 28f * MathF.PI / 180f,
+        SleeveLength = WristAlong + 0.01f, SleeveRadius = 0.043f, CuffRadius = 0.026f,
+        LegHem = AnkleHeight, LegRadius = 0.074f, LegHemRadius = 0.03f,
+        RowSpacing = 0.026f, SmoothingPasses = 4,
+    };
+
+    public static Mesh Build()
+    {
+        var builder = new SkinnedMeshBuilder();
+        AddTrunk(builder);
+        GirlHead.Add(builder);
+        foreach (int side in new[] { 1, -1 })
+        {
+            GirlHands.Add(builder, side);
+            GirlFeet.Add(builder, side, 0f);
+        }
+        return builder.Build("girl_body");
+    }
+
+    static void AddTrunk(SkinnedMeshBuilder builder)
+    {
+        var cloth = new ClothSurface();
+        var torso = TorsoPart.Build(style, cloth, BodyShape.CrotchHeight - 0.05f);
+        SleevePart.Build(style, cloth, torso.ArmholeLoop(1), 1);
+        SleevePart.Build(style, cloth, torso.ArmholeLoop(-1), -1);
+        LegPart.Build(style, cloth, torso);
+        ShapeLimbs(cloth);
+        ClothTopology.Orient(cloth);
+        ClothSmoothing.Apply(cloth, style.SmoothingPasses);
+        var weights = GarmentSkinning.Weigh(cloth);
+        builder.AddSurface(cloth, weights, PlainSkin, Axis);
+    }
+
+    /// <summary>Arms and legs come out of the mesher as straight cones: give them elbows, knees and calves.</summary>
+    static void ShapeLimbs(ClothSurface cloth)
+    {
+        for (int p = 0; p < cloth.Points.Count; p++)
+        {
+            var region = cloth.Regions[p];
+            float w = GarmentFit.SmoothStep(0.3f, 1f, cloth.RegionBlend[p]);
+            if (w <= 0f) continue;
+            Vector3 at = cloth.Points[p];
+            if (region is ClothRegion.LeftSleeve or ClothRegion.RightSleeve)
+            {
+                int side = region == ClothRegion.LeftSleeve ? 1 : -1;
+                var (centre, along) = ArmAxis(at, side);
+                float cone = GarmentFit.Lerp(style.SleeveRadius, style.CuffRadius, Math.Clamp(along / style.SleeveLength, 0f, 1f));
+                float scale = GarmentFit.Lerp(1f, ArmRadius(along) / cone, w);
+                cloth.Points[p] = centre + (at - centre) * scale;
+            }
+            else if (region is ClothRegion.LeftLeg or ClothRegion.RightLeg)
+            {
+                int side = region == ClothRegion.LeftLeg ? 1 : -1;
+                Vector3 centre = LegCentre(at.Y, side);
+                float cone = GarmentFit.Lerp(style.LegRadius, style.LegHemRadius,
+                    Math.Clamp((BodyShape.CrotchHeight - at.Y) / (BodyShape.CrotchHeight - style.LegHem), 0f, 1f));
+                float scale = GarmentFit.Lerp(1f, LegRadius(at.Y) / cone, w);
+                Vector3 offset = at - centre;
+                offset.Y = 0f;
+                cloth.Points[p] = centre + offset * scale;
+            }
+        }
+    }
+
+    /// <summary>Radius of the arm at a distance along it from the shoulder joint.</summary>
+    public static float ArmRadius(float along)
+    {
+        float elbow = HumanSkeleton.UpperArmLength;
+        if (along < elbow) return GarmentFit.Lerp(0.042f, 0.033f, GarmentFit.SmoothStep(0.02f, elbow, along));
+        float t = (along - elbow) / HumanSkeleton.ForearmLength;
+        // The forearm swells a little below the elbow, then narrows to the wrist.
+        return 0.033f + 0.004f * MathF.Sin(MathF.PI * Math.Clamp(t * 1.6f, 0f, 1f)) - 0.008f * GarmentFit.SmoothStep(0.3f, 1f, t);
+    }
+
+    /// <summary>Radius of the leg at a height.</summary>
+    public static float LegRadius(float y)
+    {
+        float knee = HumanSkeleton.WorldRestPosition(HumanSkeleton.LeftCalf).Y;
+        if (y > knee)
+            return GarmentFit.Lerp(0.048f, 0.074f, GarmentFit.SmoothStep(knee, BodyShape.CrotchHeight, y));
+        // Calf: fullest a third of the way down, slim at the ankle.
+        float t = (knee - y) / (knee - AnkleHeight);
+        return 0.047f + 0.006f * MathF.Sin(MathF.PI * Math.Clamp(t * 1.5f, 0f, 1f)) - 0.02f * GarmentFit.SmoothStep(0.35f, 1f, t);
+    }
+
+    /// <summary>The nearest point on the rest-pose arm's axis, and how far along the arm it lies.</summary>
+    public static (Vector3 Centre, float Along) ArmAxis(Vector3 at, int side)
+    {
+        Vector3 joint = HumanSkeleton.WorldRestPosition(side > 0 ? HumanSkeleton.LeftUpperArm : HumanSkeleton.RightUpperArm);
+        Vector3 dir = HumanSkeleton.ArmDirection(side);
+        float along = Vector3.Dot(at - joint, dir);
+        return (joint + dir * along, along);
+    }
+
+    /// <summary>The centre of the rest-pose leg at a height: hip to knee to ankle.</summary>
+    public static Vector3 LegCentre(float y, int side)
+    {
+        bool left = side > 0;
+        Vector3 hip = HumanSkeleton.WorldRestPosition(left ? HumanSkeleton.LeftThigh : HumanSkeleton.RightThigh);
+        Vector3 knee = HumanSkeleton.WorldRestPosition(left ? HumanSkeleton.LeftCalf : HumanSkeleton.RightCalf);
+        Vector3 ankle = HumanSkeleton.WorldRestPosition(left ? HumanSkeleton.LeftFoot : HumanSkeleton.RightFoot);
+        return y > knee.Y
+            ? Vector3.Lerp(knee, hip, (y - knee.Y) / (hip.Y - knee.Y))
+            : Vector3.Lerp(ankle, knee, (y - ankle.Y) / (knee.Y - ankle.Y));
+    }
+
+    /// <summary>A point inside the body near <paramref name="at"/>: on the limb's or the trunk's axis.</summary>
+    public static Vector3 Axis(Vector3 at)
+    {
+        float ax = MathF.Abs(at.X);
+        int side = at.X >= 0f ? 1 : -1;
+        var (armCentre, along) = ArmAxis(at, side);
+        if (along > 0.02f && Vector3.Distance(armCentre, at) < 0.08f) return armCentre;
+        if (at.Y < BodyShape.CrotchHeight && ax > 0.01f) return LegCentre(at.Y, side);
+        return new Vector3(0f, at.Y, 0f);
+    }
+}
