@@ -12,7 +12,7 @@ namespace Tintery.Game.Content;
 internal static class GirlBody
 {
     /// <summary>How far the skin lies under the surface the garments were fitted to.</summary>
-    public const float Inset = 0.003f;
+    public const float Inset = 0.005f;
 
     /// <summary>Texture coordinate of plain skin in the face texture.</summary>
     public static readonly Vector2 PlainSkin = new(0.5f, 0.015f);
@@ -20,14 +20,23 @@ internal static class GirlBody
     public const float WristAlong = HumanSkeleton.UpperArmLength + HumanSkeleton.ForearmLength;
     public const float AnkleHeight = 0.095f;
 
+    /// <summary>Her crotch sits above every garment's, so no crotch seam cuts through her.</summary>
+    public const float CrotchHeight = BodyShape.CrotchHeight + 0.025f;
+
+    /// <summary>Garments' shoulders stand off hers mostly sideways: her shoulders are lowered by this much more.</summary>
+    const float ShoulderDrop = 0.007f;
+
+    /// <summary>How far below its joint the arm leaves the shoulder.</summary>
+    const float ArmDrop = 0.016f;
+
     static readonly GarmentStyle style = new()
     {
         Id = 0, English = "body", Chinese = "身体", Kind = GarmentKind.Dress,
         Ease = -Inset, FlareStart = -1f, Flare = 0f,
-        Hem = GarmentShapes.Level(BodyShape.CrotchHeight),
+        Hem = GarmentShapes.Level(CrotchHeight),
         Neckline = GarmentShapes.Level(0.13f), NeckEase = -0.009f,
-        ArmpitHeight = 1.22f, ArmholeHalfAngle = 28f * MathF.PI / 180f,
-        SleeveLength = WristAlong + 0.01f, SleeveRadius = 0.043f, CuffRadius = 0.026f,
+        ArmpitHeight = 1.285f, ArmholeHalfAngle = 24f * MathF.PI / 180f, ArmholeInset = -0.02f,
+        SleeveLength = WristAlong + 0.01f, SleeveRadius = 0.04f, CuffRadius = 0.026f,
         LegHem = AnkleHeight, LegRadius = 0.074f, LegHemRadius = 0.03f,
         RowSpacing = 0.026f, SmoothingPasses = 4,
     };
@@ -48,13 +57,14 @@ internal static class GirlBody
     static void AddTrunk(SkinnedMeshBuilder builder)
     {
         var cloth = new ClothSurface();
-        var torso = TorsoPart.Build(style, cloth, BodyShape.CrotchHeight - 0.05f);
+        var torso = TorsoPart.Build(style, cloth, CrotchHeight - 0.05f);
         SleevePart.Build(style, cloth, torso.ArmholeLoop(1), 1);
         SleevePart.Build(style, cloth, torso.ArmholeLoop(-1), -1);
         LegPart.Build(style, cloth, torso);
         ShapeLimbs(cloth);
         ClothTopology.Orient(cloth);
         ClothSmoothing.Apply(cloth, style.SmoothingPasses);
+        LowerShoulders(cloth);
         var weights = GarmentSkinning.Weigh(cloth);
         builder.AddSurface(cloth, weights, PlainSkin, Axis);
     }
@@ -65,28 +75,57 @@ internal static class GirlBody
         for (int p = 0; p < cloth.Points.Count; p++)
         {
             var region = cloth.Regions[p];
-            float w = GarmentFit.SmoothStep(0.3f, 1f, cloth.RegionBlend[p]);
-            if (w <= 0f) continue;
             Vector3 at = cloth.Points[p];
             if (region is ClothRegion.LeftSleeve or ClothRegion.RightSleeve)
             {
+                float w = GarmentFit.SmoothStep(0f, 0.6f, cloth.RegionBlend[p]);
+                if (w <= 0f) continue;
                 int side = region == ClothRegion.LeftSleeve ? 1 : -1;
                 var (centre, along) = ArmAxis(at, side);
                 float cone = GarmentFit.Lerp(style.SleeveRadius, style.CuffRadius, Math.Clamp(along / style.SleeveLength, 0f, 1f));
-                float scale = GarmentFit.Lerp(1f, ArmRadius(along) / cone, w);
-                cloth.Points[p] = centre + (at - centre) * scale;
+                Vector3 offset = (at - centre) * GarmentFit.Lerp(1f, ArmRadius(along) / cone, w);
+                // Every sleeve leaves the shoulder along its top: there the arm is flattened from above.
+                Vector3 up = ArmUp(side);
+                float rise = Vector3.Dot(offset, up);
+                float root = 1f - GarmentFit.SmoothStep(0.03f, 0.2f, along);
+                if (rise > 0f) offset -= up * (rise * 0.45f * root);
+                // and hangs a little below the joint, which sits level with every sleeve's top.
+                cloth.Points[p] = centre + offset - up * (ArmDrop * root * w);
             }
             else if (region is ClothRegion.LeftLeg or ClothRegion.RightLeg)
             {
+                // The mesher's leg rings start as half the pelvis and round off slowly; hers round off at once, so her
+                // inner thighs stay clear of every trouser leg's.
+                float w = GarmentFit.SmoothStep(0f, 0.35f, cloth.RegionBlend[p]);
+                if (w <= 0f) continue;
                 int side = region == ClothRegion.LeftLeg ? 1 : -1;
                 Vector3 centre = LegCentre(at.Y, side);
-                float cone = GarmentFit.Lerp(style.LegRadius, style.LegHemRadius,
-                    Math.Clamp((BodyShape.CrotchHeight - at.Y) / (BodyShape.CrotchHeight - style.LegHem), 0f, 1f));
-                float scale = GarmentFit.Lerp(1f, LegRadius(at.Y) / cone, w);
                 Vector3 offset = at - centre;
                 offset.Y = 0f;
-                cloth.Points[p] = centre + offset * scale;
+                float length = offset.Length();
+                if (length < 1e-6f) continue;
+                float radius = GarmentFit.Lerp(length, LegRadius(at.Y), w);
+                cloth.Points[p] = centre + offset * (radius / length);
             }
+        }
+    }
+
+    /// <summary>Up across the rest-pose arm, in the plane of the body.</summary>
+    static Vector3 ArmUp(int side)
+    {
+        float a = HumanSkeleton.ArmAngleDegrees * MathF.PI / 180f;
+        return new Vector3(side * MathF.Cos(a), MathF.Sin(a), 0f);
+    }
+
+    /// <summary>Moves the tops of the shoulders and the neck in along the surface, under every garment's shoulder seam.</summary>
+    static void LowerShoulders(ClothSurface cloth)
+    {
+        var normals = cloth.PointNormals();
+        for (int p = 0; p < cloth.Points.Count; p++)
+        {
+            if (cloth.Regions[p] != ClothRegion.Torso) continue;
+            float w = GarmentFit.SmoothStep(1.27f, 1.34f, cloth.Points[p].Y);
+            if (w > 0f) cloth.Points[p] -= normals[p] * (ShoulderDrop * w);
         }
     }
 
@@ -94,7 +133,9 @@ internal static class GirlBody
     public static float ArmRadius(float along)
     {
         float elbow = HumanSkeleton.UpperArmLength;
-        if (along < elbow) return GarmentFit.Lerp(0.042f, 0.033f, GarmentFit.SmoothStep(0.02f, elbow, along));
+        // Slim where it leaves the shoulder, so every sleeve's cap clears it; fullest a little lower.
+        if (along < 0.09f) return GarmentFit.Lerp(0.035f, 0.0395f, GarmentFit.SmoothStep(0f, 0.09f, along));
+        if (along < elbow) return GarmentFit.Lerp(0.0395f, 0.033f, GarmentFit.SmoothStep(0.09f, elbow, along));
         float t = (along - elbow) / HumanSkeleton.ForearmLength;
         // The forearm swells a little below the elbow, then narrows to the wrist.
         return 0.033f + 0.004f * MathF.Sin(MathF.PI * Math.Clamp(t * 1.6f, 0f, 1f)) - 0.008f * GarmentFit.SmoothStep(0.3f, 1f, t);

@@ -15,7 +15,7 @@ internal static class GirlFeet
     static readonly float[] forward = [-0.058f, -0.048f, -0.028f, 0f, 0.025f, 0.055f, 0.078f, 0.105f, 0.135f, 0.155f, 0.168f, 0.174f];
     static readonly float[] halfWidths = [0.006f, 0.023f, 0.028f, 0.030f, 0.033f, 0.037f, 0.039f, 0.040f, 0.038f, 0.031f, 0.019f, 0.006f];
     static readonly float[] bottoms = [0.03f, 0.016f, 0.012f, 0.012f, 0.012f, 0.012f, 0.012f, 0.012f, 0.012f, 0.013f, 0.015f, 0.02f];
-    static readonly float[] tops = [0.04f, 0.062f, 0.105f, 0.108f, 0.078f, 0.054f, 0.046f, 0.040f, 0.035f, 0.031f, 0.028f, 0.024f];
+    static readonly float[] tops = [0.04f, 0.062f, 0.105f, 0.108f, 0.074f, 0.045f, 0.037f, 0.034f, 0.032f, 0.029f, 0.027f, 0.024f];
 
     public static int Sections => forward.Length;
 
@@ -40,8 +40,16 @@ internal static class GirlFeet
         float e = c < 0f ? 3.5f : 2.2f;
         float k = MathF.Pow(MathF.Pow(MathF.Abs(s), e) + MathF.Pow(MathF.Abs(c), e), -1f / e);
         Vector3 ankle = Ankle(side);
-        float z = -forward[section] - (section == 0 ? grow : section == Sections - 1 ? -grow : 0f);
+        float z = -forward[section] + (section == 0 ? grow : section == Sections - 1 ? -grow : 0f);
         return new Vector3(ankle.X + side * s * k * w, cy + c * k * hy, ankle.Z + z);
+    }
+
+    /// <summary><see cref="Point"/> between sections, at a fractional section.</summary>
+    public static Vector3 PointAt(int side, float section, float angle, float grow, float sole)
+    {
+        int a = Math.Clamp((int)MathF.Floor(section), 0, Sections - 2);
+        float t = Math.Clamp(section - a, 0f, 1f);
+        return Vector3.Lerp(Point(side, a, angle, grow, sole), Point(side, a + 1, angle, grow, sole), t);
     }
 
     public static Vector3 SectionCentre(int side, int section) =>

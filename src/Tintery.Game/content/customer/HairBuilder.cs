@@ -30,7 +30,7 @@ internal static class HairBuilder
             (i, j) => paths[j][i],
             (i, j) => new Vector2(j / (float)Columns, i / (float)Rows),
             _ => default,
-            p => new Vector3(0f, MathF.Min(p.Y, 0f), MathF.Min(p.Y, 0f) * -style.BackSweep));
+            p => new Vector3(0f, MathF.Min(p.Y, 0f), 0f));
         return builder.BuildRigid("hair_" + style.Name);
     }
 
@@ -56,12 +56,14 @@ internal static class HairBuilder
             Vector3 top = points[^1];
             var outward = Vector3.Normalize(new Vector3(top.X, 0f, top.Z));
             float drop = -end;
+            // Only hair behind the ears sweeps back; curtains at the face just fall.
+            float sweep = style.BackSweep * MathF.Sqrt(MathF.Max(0f, -MathF.Cos(lon)));
             const int dropSteps = 30;
             for (int k = 1; k <= dropSteps; k++)
             {
                 float d = drop * k / dropSteps;
                 float curl = style.CurlIn * GarmentFit.SmoothStep(drop - 0.04f, drop, d);
-                points.Add(top + new Vector3(0f, -d, style.BackSweep * d) + outward * (style.Flare * d - curl));
+                points.Add(top + new Vector3(0f, -d, sweep * d) + outward * (style.Flare * d - curl));
             }
         }
         return Resample(points, Rows + 1);

@@ -9,21 +9,21 @@ internal static class HairStyles
     {
         1 => new HairStyle
         {
-            Name = "bob", Color = "#6a4030", Falls = true, CurlIn = 0.012f, Flare = 0.1f,
+            Name = "bob", Color = "#6a4030", Falls = true, CurlIn = 0.008f, Flare = 0.1f,
             // A full fringe to the brows, chin length round the sides and back.
-            End = lon => Blend(lon, 0.55f, 0.95f, 0.026f, -0.1f),
+            End = lon => Blend(lon, 0.55f, 0.95f, 0.026f, -0.08f),
         },
         2 => new HairStyle
         {
-            Name = "long", Color = "#3a2a2a", Falls = true, BackSweep = 0.22f, Flare = 0.06f, FringeLift = 0.006f,
+            Name = "long", Color = "#3a2a2a", Falls = true, BackSweep = 0.38f, Flare = 0.15f, FringeLift = 0.006f,
             // Parted in the middle: curtains framing the face, above the shoulders at the sides, long down the back.
             End = lon =>
             {
                 float a = MathF.Abs(MathF.IEEERemainder(lon, 2f * MathF.PI));
                 if (a < 0.5f) return GarmentFit.Lerp(0.045f, 0.02f, a / 0.5f);
-                if (a < 0.95f) return GarmentFit.Lerp(0.02f, -0.13f, GarmentFit.SmoothStep(0.5f, 0.95f, a));
-                if (a < 1.9f) return -0.13f;
-                return GarmentFit.Lerp(-0.13f, -0.4f, GarmentFit.SmoothStep(1.9f, 2.5f, a));
+                if (a < 0.95f) return GarmentFit.Lerp(0.02f, -0.115f, GarmentFit.SmoothStep(0.5f, 0.95f, a));
+                if (a < 1.9f) return -0.115f;
+                return GarmentFit.Lerp(-0.115f, -0.4f, GarmentFit.SmoothStep(1.9f, 2.5f, a));
             },
         },
         3 => new HairStyle

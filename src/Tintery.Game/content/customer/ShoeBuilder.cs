@@ -32,6 +32,13 @@ internal static class ShoeBuilder
                 Weigh,
                 p => GirlFeet.CentreAt(side, p.Z));
             if (style.ShaftTop > 0f) AddShaft(builder, style, side, calf, foot);
+            if (style.Strap is { } strap)
+                // A band round the foot over the instep, standing a little proud of the shoe.
+                builder.AddGrid(3, Columns, wrap: true,
+                    (i, j) => GirlFeet.PointAt(side, strap + (i - 1) * 0.22f, 2f * MathF.PI * j / Columns, style.Grow + 0.002f, GirlFeet.SoleHeight * 0.5f),
+                    (i, j) => new Vector2(j / (float)Columns, 0f),
+                    Weigh,
+                    p => GirlFeet.CentreAt(side, p.Z));
         }
         var mesh = builder.Build("shoes_" + style.Name);
         // Texture rows by height, so the sole and the upper get their colours.

@@ -13,6 +13,9 @@ internal sealed record ShoeStyle
     public float Grow { get; init; } = 0.006f;
     public required Func<int, float?> Collar { get; init; }
 
+    /// <summary>Where a strap crosses the instep, in sections from the heel (fractional); none without a strap.</summary>
+    public float? Strap { get; init; }
+
     /// <summary>Height of a boot's shaft; 0 for shoes.</summary>
     public float ShaftTop { get; init; }
 

@@ -9,7 +9,7 @@ internal static class ShoeStyles
     {
         1 => new ShoeStyle
         {
-            Name = "trainers", Upper = "#fbfbfb", Sole = "#ff8a80", Grow = 0.007f, SoleTop = 0.024f,
+            Name = "trainers", Upper = "#fbfbfb", Sole = "#ff8a80", Grow = 0.0055f, SoleTop = 0.024f,
             Collar = s => s <= 3 ? 0.072f : null,
         },
         2 => new ShoeStyle
@@ -20,13 +20,14 @@ internal static class ShoeStyles
         3 => new ShoeStyle
         {
             Name = "boots", Upper = "#9a6444", Sole = "#4a3428", Grow = 0.008f, SoleTop = 0.02f, ShaftTop = 0.19f,
-            Collar = _ => null,
+            // The shaft covers the ankle: the foot is cut below its top edge, inside it.
+            Collar = s => s is >= 2 and <= 4 ? 0.09f : null,
         },
         4 => new ShoeStyle
         {
             // A strap over the instep, the rest cut low.
             Name = "mary janes", Upper = "#3a3346", Sole = "#c9b9a8", Grow = 0.004f, SoleTop = 0.015f,
-            Collar = s => s is 4 or 5 || s >= 8 ? null : 0.036f,
+            Collar = s => s >= 8 ? null : 0.036f, Strap = 4.4f,
         },
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"Shoes run from 1 to {Count}."),
     };
