@@ -20,5 +20,6 @@ public static class GameSetup
         Content.Scenes.KongScene.Register(world);
         world.Scenes.Register(Content.Scenes.PaintScene.Name, Content.Scenes.PaintScene.Build);
         world.Scenes.Register(Content.Scenes.GarmentSheetScene.Name, Content.Scenes.GarmentSheetScene.Build);
+        Content.Scenes.ClipsScene.Register(world);
     }
 }
