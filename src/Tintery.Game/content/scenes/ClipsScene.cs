@@ -32,8 +32,10 @@ public static class ClipsScene
         camera.BackgroundColor = new Color(0.97f, 0.93f, 0.9f);
         cameraNode.AddComponent<CameraLight>();
 
-        var walker = Figure(world, new Vector3(0f, RowHeight - 0.85f, 0f), -90f, GirlClips.Walk, 18, 1);
-        walker.AddComponent<WalkAcross>();
+        var walker = Figure(world, new Vector3(-1.4f, RowHeight - 0.85f, 0f), -90f, GirlClips.Walk, 18, 1);
+        var across = walker.AddComponent<WalkAcross>();
+        across.fromX = -1.4f;
+        across.toX = 1.4f;
         StripedFloor(world, new Vector3(0f, RowHeight - 0.85f, 0f));
 
         Figure(world, new Vector3(-ColumnWidth / 2f, -0.85f, 0f), 0f, GirlClips.Idle, 13, null);
