@@ -21,5 +21,6 @@ public static class GameSetup
         world.Scenes.Register(Content.Scenes.PaintScene.Name, Content.Scenes.PaintScene.Build);
         world.Scenes.Register(Content.Scenes.GarmentSheetScene.Name, Content.Scenes.GarmentSheetScene.Build);
         Content.Scenes.ClipsScene.Register(world);
+        Content.Scenes.DustScene.Register(world);
     }
 }

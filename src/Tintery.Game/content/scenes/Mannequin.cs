@@ -28,9 +28,10 @@ internal static class Mannequin
         void Limb(string from, string to, float radius) =>
             Segment(Bone(from), Bone(to).LocalPosition, radius, sphere, material);
 
-        Segment(Bone(HumanSkeleton.Pelvis), new Vector3(0f, 0.07f, 0f), 0.15f, sphere, material, depth: 0.6f);
-        Limb(HumanSkeleton.Spine, HumanSkeleton.Spine1, 0.13f);
-        Segment(Bone(HumanSkeleton.Spine1), new Vector3(0f, 0.19f, 0f), 0.15f, sphere, material, depth: 0.62f);
+        Segment(Bone(HumanSkeleton.Pelvis), new Vector3(0f, 0.07f, 0f), 0.14f, sphere, material, depth: 0.6f);
+        // Slimmer than the garments' body, so no garment shows the stand-in through it.
+        Segment(Bone(HumanSkeleton.Spine), Bone(HumanSkeleton.Spine1).LocalPosition, 0.11f, sphere, material, depth: 0.62f);
+        Segment(Bone(HumanSkeleton.Spine1), new Vector3(0f, 0.19f, 0f), 0.13f, sphere, material, depth: 0.6f);
         Limb(HumanSkeleton.Neck, HumanSkeleton.Head, 0.045f);
         Segment(Bone(HumanSkeleton.Head), new Vector3(0f, 0.2f, 0f), 0.1f, sphere, material, depth: 1.05f, stretch: 1.15f);
         foreach (var side in new[] { ("L", 1), ("R", -1) })
