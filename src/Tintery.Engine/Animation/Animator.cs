@@ -9,6 +9,8 @@ namespace Tintery.Engine.Animation;
 /// <see cref="root"/> (this node when unset). <see cref="Play"/> switches at once and restarts the state; the
 /// pose is applied in the same call, then every update advances by the frame time times <see cref="Speed"/>.
 /// When enabled with nothing playing it plays <see cref="defaultState"/> (or the first state).
+/// The bones keep their rest pose until the animator's first update, so
+/// parts bound onto a new figure in the frame it was made bind to the rest pose they were modelled in.
 /// </summary>
 /// <remarks>
 /// Bones are looked up once, depth first, the first node of a name winning: the skeleton under this node is met
@@ -37,6 +39,7 @@ public sealed class Animator : Component
     float time;   // seconds into the current cycle
     int cycles;   // finished cycles of a loop
 
+    [DoNotCopy] bool updated;   // bones are left alone until the first update
     [DoNotCopy] Dictionary<string, Node>? bonesByName;
     [DoNotCopy] Node?[] currentBones = [];
     [DoNotCopy] AnimationClip? boundClip;
@@ -110,7 +113,7 @@ public sealed class Animator : Component
         stateSpeed = 1f;
         time = 0f;
         cycles = 0;
-        Apply();
+        if (updated) Apply();
     }
 
     /// <summary>Looks the bones up again on the next pose (after bones were added or replaced).</summary>
@@ -131,6 +134,7 @@ public sealed class Animator : Component
     {
         if (current == null) return;
         Advance(World.Clock.DeltaTime * speed * stateSpeed);
+        updated = true;
         Apply();
     }
 

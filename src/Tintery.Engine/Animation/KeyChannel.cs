@@ -69,8 +69,7 @@ internal sealed class KeyChannel
         }
         else
         {
-            i = 0;
-            while (times[i + 1] <= time) i++;
+            i = SegmentAt(time);
             t0 = times[i];
             t1 = times[i + 1];
         }
@@ -98,6 +97,19 @@ internal sealed class KeyChannel
         if (!IsRotation) return v;
         float lengthSquared = v.LengthSquared();
         return lengthSquared > 1e-12f ? v / MathF.Sqrt(lengthSquared) : p1;
+    }
+
+    // The last key at or before the time (which lies inside the keys), by halving.
+    int SegmentAt(float time)
+    {
+        int lo = 0, hi = count - 1;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (times[mid] <= time) lo = mid;
+            else hi = mid;
+        }
+        return lo;
     }
 
     Vector4 Neighbour(int i, int offset, bool loop, out bool exists)

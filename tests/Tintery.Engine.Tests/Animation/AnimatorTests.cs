@@ -179,6 +179,31 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0f, AngleZ(f.Arm), 1e-3f);
     }
 
+    sealed class PoseRecorder : Component
+    {
+        public Node? bone;
+        public Quaternion seenAtStart;
+
+        protected override void OnStart() => seenAtStart = bone!.LocalRotation;
+    }
+
+    [Fact]
+    public void A_new_animator_leaves_the_rest_pose_until_its_first_update_so_parts_bound_in_that_frame_see_it()
+    {
+        var f = MakeFigure();
+        f.Animator.Play("nod");
+        var part = new Node("dress");
+        part.SetParent(f.Node, false);
+        var recorder = part.AddComponent<PoseRecorder>();
+        recorder.bone = f.Head;
+        Assert.Equal(Quaternion.Identity, f.Head.LocalRotation);
+
+        t.Step();
+
+        Assert.Equal(Quaternion.Identity, recorder.seenAtStart);
+        Assert.InRange(f.Head.LocalEulerAngles.X, 19f, 20f);
+    }
+
     [Fact]
     public void Enabled_with_nothing_playing_it_plays_the_default_state()
     {
