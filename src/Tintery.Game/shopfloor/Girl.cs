@@ -33,12 +33,10 @@ public sealed class Girl : Component
         var target = new RenderTexture(CaptureWidth, CaptureHeight, 24) { Name = "capture" };
         try
         {
-            camera.TargetTexture = target;
-            camera.Render();
+            camera.RenderOnce(target);
         }
         finally
         {
-            camera.TargetTexture = null;
             animator.Speed = 1f;
         }
         return target;

@@ -10,6 +10,19 @@ internal sealed class Pose
     readonly Matrix4x4[] world;
     readonly Matrix4x4[] skin;
 
+    /// <summary>The pose a skeleton's nodes are in now (bones in the skeleton's order), in world space.</summary>
+    public Pose(string name, IReadOnlyList<Tintery.Engine.Core.Node> bones)
+    {
+        Name = name;
+        world = new Matrix4x4[bones.Count];
+        skin = new Matrix4x4[bones.Count];
+        for (int i = 0; i < bones.Count; i++)
+        {
+            world[i] = bones[i].LocalToWorld;
+            skin[i] = HumanSkeleton.BindPose(i) * world[i];
+        }
+    }
+
     public Pose(string name, IReadOnlyDictionary<string, Quaternion> rotations)
     {
         Name = name;

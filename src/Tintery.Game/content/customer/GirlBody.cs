@@ -29,12 +29,15 @@ internal static class GirlBody
     /// <summary>How far below its joint the arm leaves the shoulder.</summary>
     const float ArmDrop = 0.016f;
 
+    /// <summary>The trouser legs' blend from the hips into the legs, as the mesher makes them.</summary>
+    const float LegBlendLength = 0.16f;
+
     static readonly GarmentStyle style = new()
     {
         Id = 0, English = "body", Chinese = "身体", Kind = GarmentKind.Dress,
         Ease = -Inset, FlareStart = -1f, Flare = 0f,
         Hem = GarmentShapes.Level(CrotchHeight),
-        Neckline = GarmentShapes.Level(0.13f), NeckEase = -0.009f,
+        Neckline = GarmentShapes.Level(0.12f), NeckEase = -0.007f,
         ArmpitHeight = 1.285f, ArmholeHalfAngle = 24f * MathF.PI / 180f, ArmholeInset = -0.02f,
         SleeveLength = WristAlong + 0.01f, SleeveRadius = 0.04f, CuffRadius = 0.026f,
         LegHem = AnkleHeight, LegRadius = 0.074f, LegHemRadius = 0.03f,
@@ -65,6 +68,11 @@ internal static class GirlBody
         ClothTopology.Orient(cloth);
         ClothSmoothing.Apply(cloth, style.SmoothingPasses);
         LowerShoulders(cloth);
+        // Her legs take over from her hips at the heights every trouser leg does, though her crotch sits higher,
+        // so her thighs and the trousers' bend alike.
+        for (int p = 0; p < cloth.Points.Count; p++)
+            if (cloth.Regions[p] is ClothRegion.LeftLeg or ClothRegion.RightLeg)
+                cloth.RegionBlend[p] = Math.Clamp((BodyShape.CrotchHeight - cloth.Points[p].Y) / LegBlendLength, 0f, 1f);
         var weights = GarmentSkinning.Weigh(cloth);
         builder.AddSurface(cloth, weights, PlainSkin, Axis);
     }

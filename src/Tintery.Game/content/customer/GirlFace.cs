@@ -35,7 +35,7 @@ internal static class GirlFace
         {
             canvas.FillSoft(Oval(side * 37f, -50f, 10f, 5.5f), new SolidPaint(Blush), 6f, 0.45f);
             PaintEye(canvas, side);
-            canvas.Fill(Line(2.6f, (side * 16f, 9f), (side * 27f, 13.5f), (side * 40f, 11f)), new SolidPaint(Brow), 0.9f);
+            canvas.Fill(Line(3f, (side * 16f, 11f), (side * 27f, 15.5f), (side * 41f, 13f)), new SolidPaint(Brow), 0.9f);
         }
         // Nose: only a soft shadow under the tip.
         canvas.FillSoft(Oval(0f, -47f, 4f, 1.8f), new SolidPaint(Rgba.Hex("#d99a88")), 2f, 0.55f);
@@ -47,16 +47,16 @@ internal static class GirlFace
     static void PaintEye(Canvas canvas, int side)
     {
         float cx = side * 29f, cy = -18f;
-        var white = Oval(cx, cy, 12f, 11f);
+        var white = Oval(cx, cy, 13f, 12.5f);
         canvas.Fill(white, new SolidPaint(Rgba.Hex("#fffdfb")));
-        var iris = Oval(cx - side * 1f, cy - 1f, 8.6f, 10.4f).Intersect(white);
+        var iris = Oval(cx - side * 1f, cy - 1f, 9.4f, 11.6f).Intersect(white);
         canvas.Fill(iris, new LinearGradient(Px(0f, cy + 8f), Px(0f, cy - 10f), IrisDark, Iris, Rgba.Hex("#b07848")));
         canvas.Fill(Oval(cx - side * 1f, cy, 4.2f, 5.2f).Intersect(white), new SolidPaint(Rgba.Hex("#22140e")));
         canvas.Fill(Oval(cx - side * 4.5f, cy + 4f, 2.9f, 2.9f), new SolidPaint(Rgba.White));
         canvas.Fill(Oval(cx + side * 3.5f, cy - 5f, 1.5f, 1.5f), new SolidPaint(Rgba.White), 0.9f);
         // The upper lid line, thick, with a flick at the outer corner.
-        canvas.Fill(Line(3.4f, (cx - side * 13f, cy + 1f), (cx - side * 7f, cy + 8.5f), (cx + side * 1f, cy + 11f),
-            (cx + side * 8f, cy + 9f), (cx + side * 13.5f, cy + 3.5f), (cx + side * 16.5f, cy + 6.5f)), new SolidPaint(Lid));
+        canvas.Fill(Line(3.6f, (cx - side * 14f, cy + 1f), (cx - side * 7.5f, cy + 9.5f), (cx + side * 1f, cy + 12.5f),
+            (cx + side * 8.5f, cy + 10f), (cx + side * 14.5f, cy + 4f), (cx + side * 17.5f, cy + 7.5f)), new SolidPaint(Lid));
         canvas.Fill(Line(1.2f, (cx - side * 6f, cy - 11.2f), (cx + side * 7f, cy - 10.5f)), new SolidPaint(Rgba.Hex("#b27a6c")), 0.7f);
     }
 

@@ -9,7 +9,7 @@ namespace Tintery.Game.Content;
 /// </summary>
 internal static class GirlHead
 {
-    public static readonly Vector3 Centre = new(0f, 1.585f, 0.008f);
+    public static readonly Vector3 Centre = new(0f, 1.576f, 0.008f);
     public const float HalfHeight = 0.118f;
     public const float HalfWidth = 0.088f;
     public const float FrontDepth = 0.094f;
@@ -46,7 +46,7 @@ internal static class GirlHead
         // Below the middle the face narrows to the chin and the back of the head tucks into the neck.
         float low = MathF.Max(-up, 0f);
         float width = HalfWidth * (1f - 0.28f * low * low);
-        float depth = c > 0f ? FrontDepth * (1f - 0.12f * low * low) : BackDepth * (1f - 0.35f * low * low);
+        float depth = c > 0f ? FrontDepth * (1f - 0.12f * low * low) : BackDepth * (1f - 0.5f * low * low);
         float height = up > 0f ? HalfHeight : HalfHeight * 1.02f;
         // A slightly squared section reads as a face rather than a ball.
         float e = 2.3f;

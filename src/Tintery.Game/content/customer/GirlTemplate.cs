@@ -62,6 +62,7 @@ public static class GirlTemplate
         girl.captrueCamera = camera;
         var animator = root.AddComponent<Animator>();
         animator.root = model;
+        GirlClips.AddStates(animator);
         return root;
     }
 

@@ -15,7 +15,7 @@ internal static class HairStyles
         },
         2 => new HairStyle
         {
-            Name = "long", Color = "#3a2a2a", Falls = true, BackSweep = 0.38f, Flare = 0.15f, FringeLift = 0.006f,
+            Name = "long", Color = "#3a2a2a", Falls = true, BackSweep = 0.42f, Flare = 0.15f, FringeLift = 0.006f,
             // Parted in the middle: curtains framing the face, above the shoulders at the sides, long down the back.
             End = lon =>
             {

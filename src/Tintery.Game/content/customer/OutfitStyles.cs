@@ -17,14 +17,14 @@ internal static class OutfitStyles
         {
             Id = 101, English = "Fitted T-shirt", Chinese = "修身T恤", Kind = GarmentKind.Top,
             Ease = 0.0045f, Hem = GarmentShapes.Level(0.90f), Neckline = GarmentShapes.Crew(0.014f),
-            SleeveLength = 0.15f, SleeveRadius = 0.064f, CuffRadius = 0.058f, HemRadius = 0.003f, HemFacing = 0.012f,
+            SleeveLength = 0.15f, SleeveRadius = 0.068f, CuffRadius = 0.06f, HemRadius = 0.003f, HemFacing = 0.012f,
             Fabric = FabricKind.Jersey, Trim = GarmentTrim.Ribbing,
         },
         2 => new GarmentStyle
         {
             Id = 102, English = "Long-sleeve top", Chinese = "长袖上衣", Kind = GarmentKind.Top,
             Ease = 0.0045f, Hem = GarmentShapes.Level(0.90f), Neckline = GarmentShapes.Scoop(0.06f, 0.015f, 0.03f),
-            SleeveLength = 0.47f, SleeveRadius = 0.062f, CuffRadius = 0.04f, HemRadius = 0.003f, HemFacing = 0.012f,
+            SleeveLength = 0.47f, SleeveRadius = 0.066f, CuffRadius = 0.04f, HemRadius = 0.003f, HemFacing = 0.012f,
             Fabric = FabricKind.Knit, Trim = GarmentTrim.Ribbing,
         },
         3 => new GarmentStyle
