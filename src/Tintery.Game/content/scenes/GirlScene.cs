@@ -28,6 +28,8 @@ public static class GirlScene
     /// <summary>Garments on each page of "girl-garments-1" to "-4", a closer look than the whole sheet.</summary>
     const int PerPage = 5;
 
+    static readonly string[] dyes = ["F556FF", "58BCEE", "0CAA60", "F7B401", "D80067", "BA9FCA", "0168B7"];
+
     public static void Register(World world)
     {
         world.Scenes.Register(OutfitsName, BuildOutfits);
@@ -75,6 +77,9 @@ public static class GirlScene
                 int row = slot / columns, column = slot % columns;
                 var girl = CustomerDressing.Dress(world, Outfits.OfCustomer(id), id);
                 Tint(girl, id);
+                // A light dye on the garment, so its shape reads against her own clothes.
+                var cloth = girl.GetComponentInChildren<GameCloth>(includeInactive: true)!;
+                cloth.skinnedMesh!.Material.Color = Color.Lerp(dyes[(id - 1) % dyes.Length].ToColor(), Color.White, 0.45f);
                 girl.Position = new Vector3((column - (columns - 1) / 2f) * width, (rows - 1 - row) * height, 0f);
                 girl.Rotation = Rotation.Euler(0f, view == 0 ? 0f : -40f, 0f);
             }
