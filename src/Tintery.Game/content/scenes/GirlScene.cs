@@ -34,7 +34,7 @@ public static class GirlScene
     {
         world.Scenes.Register(OutfitsName, BuildOutfits);
         world.Scenes.Register(PortraitName, BuildPortrait);
-        world.Scenes.Register(GarmentsName, scene => BuildGarments(Enumerable.Range(1, GarmentCatalog.Count).ToArray(), 6));
+        world.Scenes.Register(GarmentsName, scene => BuildGarments(Enumerable.Range(1, GarmentCatalog.Count).ToArray(), 8));
         for (int page = 1; page <= (GarmentCatalog.Count + PerPage - 1) / PerPage; page++)
         {
             int first = (page - 1) * PerPage + 1;
@@ -47,8 +47,8 @@ public static class GirlScene
     {
         var world = World.Current;
         const int columns = 4, rows = 3;
-        const float width = 1.0f, height = 1.9f;
-        Camera(new Vector3(0f, (rows - 1) * height * 0.5f + 0.85f, -12f), columns * width * 0.55f / 12f * 960f / 540f);
+        const float width = 0.72f, height = 1.85f;
+        Camera(new Vector3(0f, (rows - 1) * height * 0.5f + 0.88f, -12f), MathF.Max(rows * height * 0.52f, columns * width * 0.55f * 960f / 540f) / 12f);
         for (int n = 1; n <= columns * rows; n++)
         {
             int row = (n - 1) / columns, column = (n - 1) % columns;
@@ -63,7 +63,7 @@ public static class GirlScene
     {
         var world = World.Current;
         int rows = (ids.Length * 2 + columns - 1) / columns;
-        float width = 0.56f, height = 1.82f;
+        float width = 0.5f, height = 1.82f;
         float distance = 4f + rows * 2.2f;
         float tanHalf = MathF.Max(rows * height * 0.53f, columns * width * 0.53f * 960f / 540f) / distance;
         Camera(new Vector3(0f, (rows - 1) * height * 0.5f + 0.9f, -distance), tanHalf);
