@@ -36,11 +36,13 @@ public sealed class CustomerClipFitTests(CustomerFixture customer, GarmentFixtur
 
     static void Check(List<string> faults, FitProbe.Surface inner, FitProbe.Surface outer, Pose pose)
     {
-        var crossings = FitProbe.Crossings(inner, outer);
-        if (crossings.Count > 0) faults.Add($"{inner.Name} shows through {outer.Name} in {pose}: {FitProbe.Describe(crossings)}");
+        var crossings = FitProbe.Depths(inner, outer);
+        if (crossings.Count > 0)
+            faults.Add($"{inner.Name} shows through {outer.Name} in {pose} by up to {crossings.Max(c => c.Depth) * 1000f:0.0} mm: "
+                + FitProbe.Describe(crossings.Select(c => c.Vertex).ToList()));
     }
 
-    [Theory(Skip = "Not yet met: her armpits and shoulders come through sleeved garments as the arms move, and her thighs through skirts in the walk. Run it to measure the fit while the poses and weights are tuned.")]
+    [Theory(Skip = "Not yet met: her armpits come through sleeved garments as the arms rise, her thighs through skirts in the walk, and her feet through the long trousers' hems. Run it to measure the fit while the poses and weights are tuned.")]
     [MemberData(nameof(States))]
     public void Her_body_and_own_clothes_stay_inside_every_garment_through_the_state(string state)
     {

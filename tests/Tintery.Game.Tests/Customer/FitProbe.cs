@@ -55,19 +55,25 @@ internal static class FitProbe
     }
 
     /// <summary>Inner vertices whose segment from the axis crosses the outer surface, as "x, y, z" for the message.</summary>
-    public static List<Vector3> Crossings(Surface inner, Surface outer, bool outerLayerOnly = true)
+    public static List<Vector3> Crossings(Surface inner, Surface outer, bool outerLayerOnly = true) =>
+        Depths(inner, outer, outerLayerOnly).Select(c => c.Vertex).ToList();
+
+    /// <summary>Inner vertices past the outer surface, each with how far past it (clearance included).</summary>
+    public static List<(Vector3 Vertex, float Depth)> Depths(Surface inner, Surface outer, bool outerLayerOnly = true)
     {
         var tris = Enumerable.Range(0, outer.Triangles.Length / 3);
         if (outerLayerOnly) tris = tris.Where(t => FacesOut(outer, t));
         var grid = new TriangleGrid(outer.Vertices, tris, outer.Triangles);
-        var found = new List<Vector3>();
+        var found = new List<(Vector3, float)>();
         for (int v = 0; v < inner.Vertices.Length; v++)
         {
             Vector3 a = inner.Axes[v], p = inner.Vertices[v];
             Vector3 d = p - a;
             float length = d.Length();
             if (length < 1e-4f) continue;
-            if (grid.Crosses(a, p + d / length * Clearance)) found.Add(p);
+            float reach = length + Clearance;
+            float at = grid.FirstCrossing(a, a + d / length * reach);
+            if (at <= 1f) found.Add((p, reach * (1f - at)));
         }
         return found;
     }

@@ -32,8 +32,12 @@ internal sealed class TriangleGrid
     static (int, int, int) Key(Vector3 p) => ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Y / Cell), (int)MathF.Floor(p.Z / Cell));
 
     /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through a triangle.</summary>
-    public bool Crosses(Vector3 from, Vector3 to)
+    public bool Crosses(Vector3 from, Vector3 to) => FirstCrossing(from, to) <= 1f;
+
+    /// <summary>Where along the segment (0 to 1) it first passes through a triangle; above 1 when it does not.</summary>
+    public float FirstCrossing(Vector3 from, Vector3 to)
     {
+        float first = float.MaxValue;
         var (lo, hi) = (Key(Vector3.Min(from, to)), Key(Vector3.Max(from, to)));
         Vector3 d = to - from;
         for (int x = lo.Item1; x <= hi.Item1; x++)
@@ -42,15 +46,16 @@ internal sealed class TriangleGrid
                 {
                     if (!cells.TryGetValue((x, y, z), out var list)) continue;
                     foreach (int t in list)
-                        if (Hits(from, d, positions[triangles[t * 3]], positions[triangles[t * 3 + 1]], positions[triangles[t * 3 + 2]]))
-                            return true;
+                        if (Hits(from, d, positions[triangles[t * 3]], positions[triangles[t * 3 + 1]], positions[triangles[t * 3 + 2]], out float at))
+                            first = MathF.Min(first, at);
                 }
-        return false;
+        return first;
     }
 
     // Möller-Trumbore, two-sided, for t in [0, 1].
-    static bool Hits(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c)
+    static bool Hits(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c, out float t)
     {
+        t = float.MaxValue;
         Vector3 e1 = b - a, e2 = c - a, p = Vector3.Cross(d, e2);
         float det = Vector3.Dot(e1, p);
         if (MathF.Abs(det) < 1e-12f) return false;
@@ -61,7 +66,7 @@ internal sealed class TriangleGrid
         Vector3 q = Vector3.Cross(s, e1);
         float v = Vector3.Dot(d, q) * inv;
         if (v < 0f || u + v > 1f) return false;
-        float t = Vector3.Dot(e2, q) * inv;
+        t = Vector3.Dot(e2, q) * inv;
         return t >= 0f && t <= 1f;
     }
 }

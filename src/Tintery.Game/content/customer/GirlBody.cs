@@ -73,6 +73,8 @@ internal static class GirlBody
         for (int p = 0; p < cloth.Points.Count; p++)
             if (cloth.Regions[p] is ClothRegion.LeftLeg or ClothRegion.RightLeg)
                 cloth.RegionBlend[p] = Math.Clamp((BodyShape.CrotchHeight - cloth.Points[p].Y) / LegBlendLength, 0f, 1f);
+            else if (cloth.Regions[p] is ClothRegion.LeftSleeve or ClothRegion.RightSleeve)
+                cloth.RegionBlend[p] = ArmBlend(cloth.Points[p], cloth.Regions[p] == ClothRegion.LeftSleeve ? 1 : -1);
         var weights = GarmentSkinning.Weigh(cloth);
         builder.AddSurface(cloth, weights, PlainSkin, Axis);
     }
@@ -117,6 +119,24 @@ internal static class GirlBody
             }
         }
     }
+
+    /// <summary>
+    /// How far a point of her arm is handed from her trunk's bones to the arm's, as a sleeve at that place would be:
+    /// a garment's armhole reaches down to its armpit, so under the arm the arm takes over further out than on top.
+    /// </summary>
+    static float ArmBlend(Vector3 at, int side)
+    {
+        var (centre, along) = ArmAxis(at, side);
+        Vector3 offset = at - centre;
+        float length = offset.Length();
+        float rise = length > 1e-6f ? Vector3.Dot(offset / length, ArmUp(side)) : 0f;
+        float root = GarmentFit.Lerp(SleeveRootTop, SleeveRootUnder, 0.5f - 0.5f * rise);
+        return Math.Clamp((along - root) / SleeveBlendLength, 0f, 1f);
+    }
+
+    // Along the arm from the shoulder joint, where a sleeve with its armpit at the usual height leaves the body,
+    // on top of the arm and under it; and how long the sleeve takes to follow the arm alone.
+    const float SleeveRootTop = 0.017f, SleeveRootUnder = 0.085f, SleeveBlendLength = 0.09f;
 
     /// <summary>Up across the rest-pose arm, in the plane of the body.</summary>
     static Vector3 ArmUp(int side)
