@@ -42,7 +42,7 @@ public sealed class CustomerClipFitTests(CustomerFixture customer, GarmentFixtur
                 + FitProbe.Describe(crossings.Select(c => c.Vertex).ToList()));
     }
 
-    [Theory(Skip = "Not yet met: her armpits come through sleeved garments as the arms rise, her thighs through skirts in the walk, and her feet through the long trousers' hems. Run it to measure the fit while the poses and weights are tuned.")]
+    [Theory(Skip = "Not yet met: her armpits come through sleeved garments as the arms rise (happy, show), and her feet through the long trousers' hems as the ankles bend. Run it to measure the fit while the poses and weights are tuned.")]
     [MemberData(nameof(States))]
     public void Her_body_and_own_clothes_stay_inside_every_garment_through_the_state(string state)
     {

@@ -29,8 +29,11 @@ internal static class GirlBody
     /// <summary>How far below its joint the arm leaves the shoulder.</summary>
     const float ArmDrop = 0.016f;
 
-    /// <summary>The trouser legs' blend from the hips into the legs, as the mesher makes them.</summary>
-    const float LegBlendLength = 0.16f;
+    /// <summary>
+    /// How far down her legs take over from her hips: longer than a trouser leg's blend, since skirts follow the
+    /// thighs still less; in between, her thighs swing inside both in the walk.
+    /// </summary>
+    const float LegBlendLength = 0.38f;
 
     static readonly GarmentStyle style = new()
     {
@@ -68,8 +71,7 @@ internal static class GirlBody
         ClothTopology.Orient(cloth);
         ClothSmoothing.Apply(cloth, style.SmoothingPasses);
         LowerShoulders(cloth);
-        // Her legs take over from her hips at the heights every trouser leg does, though her crotch sits higher,
-        // so her thighs and the trousers' bend alike.
+        // Her legs take over from her hips by height below the garments' crotch, though hers sits higher.
         for (int p = 0; p < cloth.Points.Count; p++)
             if (cloth.Regions[p] is ClothRegion.LeftLeg or ClothRegion.RightLeg)
                 cloth.RegionBlend[p] = Math.Clamp((BodyShape.CrotchHeight - cloth.Points[p].Y) / LegBlendLength, 0f, 1f);
