@@ -20,5 +20,8 @@ public static class GameSetup
         Content.Scenes.KongScene.Register(world);
         world.Scenes.Register(Content.Scenes.PaintScene.Name, Content.Scenes.PaintScene.Build);
         world.Scenes.Register(Content.Scenes.GarmentSheetScene.Name, Content.Scenes.GarmentSheetScene.Build);
+        Content.Scenes.ClipsScene.Register(world);
+        Content.Scenes.DustScene.Register(world);
+        Content.Scenes.GirlScene.Register(world);
     }
 }

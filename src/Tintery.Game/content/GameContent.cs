@@ -19,6 +19,8 @@ public static class GameContent
     public static void Register(World world)
     {
         GarmentTemplates.Register(world);
+        GirlTemplate.Register(world);
+        OutfitTemplates.Register(world);
         Icons.IconAtlas.Register(world);
         PaintAssets.Register(world);
         foreach (var name in Enum.GetValues<SoundName>())

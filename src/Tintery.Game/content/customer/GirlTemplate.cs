@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tintery.Engine;
+using Tintery.Engine.Animation;
+using Tintery.Engine.Core;
+using Tintery.Engine.Mathematics;
+using Tintery.Engine.Rendering;
+using Tintery.Game.ShopFloor;
+
+namespace Tintery.Game.Content;
+
+/// <summary>
+/// The customer's template "girl": the root with her <see cref="Girl"/> and <see cref="Animator"/>; child 0
+/// "model" holding the skeleton "Bip001" (as a garment's root does, so <c>AutoBindBonse</c> pairs a garment's
+/// "Bip001" with hers) and her skin; child 1 "captrueCamera", disabled, framing her head to knee for a
+/// 512 x 1024 photo. "hairRoot" sits on the head bone at the middle of the head.
+/// </summary>
+public static class GirlTemplate
+{
+    public const string ResourcePath = "girl";
+
+    /// <summary>Heights the photo must show, top of the hair to below the knees.</summary>
+    public const float PhotoTop = 1.74f, PhotoBottom = 0.40f;
+
+    public const float PhotoFieldOfView = 30f;
+
+    public static void Register(World world) => world.Assets.AddLazy(ResourcePath, () => Build(world));
+
+    public static Node Build(World world)
+    {
+        var root = Node.CreateTemplate("girl");
+        var model = Node.CreateTemplate("model");
+        model.SetParent(root, false);
+        var skeleton = SkeletonNodes.Build(model, asTemplate: true);
+
+        var skin = Node.CreateTemplate("girl_body");
+        skin.SetParent(model, false);
+        var face = new Texture2D(GirlFace.Size, GirlFace.Size, GirlFace.Paint(), mipmaps: true) { Name = "girl_skin" };
+        face.Apply();
+        world.Assets.Add(ResourcePath + "/skin", face); // the registry owns and frees it
+        var renderer = skin.AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = GirlBody.Build();
+        renderer.Bones = skeleton;
+        renderer.RootBone = skeleton[0];
+        renderer.SharedMaterial = new Material(world.Rendering.Shaders.Find("Tintery/Lit")!) { Name = "girl_skin", MainTexture = face };
+
+        var hairRoot = Node.CreateTemplate("hairRoot");
+        var head = skeleton[HumanSkeleton.IndexOf(HumanSkeleton.Head)];
+        hairRoot.SetParent(head, false);
+        hairRoot.LocalPosition = GirlHead.Centre - HumanSkeleton.WorldRestPosition(HumanSkeleton.Head);
+
+        var cameraNode = Node.CreateTemplate("captrueCamera");
+        cameraNode.SetParent(root, false);
+        cameraNode.LocalPosition = PhotoCameraPosition;
+        var camera = cameraNode.AddComponent<Camera>();
+        camera.FieldOfView = PhotoFieldOfView;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = 50f;
+        camera.Enabled = false; // it only takes photos, never draws the main view
+
+        var girl = root.AddComponent<Girl>();
+        girl.hairRoot = hairRoot;
+        girl.captrueCamera = camera;
+        var animator = root.AddComponent<Animator>();
+        animator.root = model;
+        GirlClips.AddStates(animator);
+        return root;
+    }
+
+    /// <summary>In front of her, level with the middle of the photo, far enough for the field of view to hold it with
+    /// a margin above and below.</summary>
+    public static Vector3 PhotoCameraPosition
+    {
+        get
+        {
+            float middle = (PhotoTop + PhotoBottom) * 0.5f;
+            float half = (PhotoTop - PhotoBottom) * 0.5f * 1.08f;
+            float distance = half / MathF.Tan(PhotoFieldOfView * 0.5f * Rotation.Deg2Rad);
+            return new Vector3(0f, middle, -distance);
+        }
+    }
+}

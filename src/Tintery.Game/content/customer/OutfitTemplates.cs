@@ -1,0 +1,127 @@
+using System.Runtime.InteropServices;
+using Tintery.Engine;
+using Tintery.Engine.Core;
+using Tintery.Engine.Mathematics;
+using Tintery.Engine.Rendering;
+using Tintery.Game.Core;
+using Tintery.Game.Level;
+
+namespace Tintery.Game.Content;
+
+/// <summary>
+/// Wraps the customer's outfit parts as the templates the game loads from "custom/...". Tops, trousers and shoes
+/// are like garments: a root with an <see cref="AutoBindBonse"/>, the skinned mesh and the skeleton "Bip001"; a
+/// top also has its <see cref="CustomPart"/>. Hair is a plain model for "hairRoot", with no bones.
+/// </summary>
+public static class OutfitTemplates
+{
+    public static void Register(World world)
+    {
+        for (int id = 1; id <= Outfits.Tops; id++)
+        {
+            int n = id;
+            world.Assets.AddLazy(Outfits.TopPath(n), () => Top(world, n));
+        }
+        for (int id = 1; id <= Outfits.Trousers; id++)
+        {
+            int n = id;
+            world.Assets.AddLazy(Outfits.TrousersPath(n), () => Trousers(world, n));
+        }
+        for (int id = 1; id <= Outfits.Hair; id++)
+        {
+            int n = id;
+            world.Assets.AddLazy(Outfits.HairPath(n), () => Hair(world, n));
+        }
+        for (int id = 1; id <= Outfits.Shoes; id++)
+        {
+            int n = id;
+            world.Assets.AddLazy(Outfits.ShoesPath(n), () => Shoes(world, n));
+        }
+    }
+
+    static Node Top(World world, int id)
+    {
+        var root = Skinned(world, "cloth" + id, GarmentCatalogBuild(world, OutfitStyles.Top(id), Outfits.TopPath(id)), Color.White);
+        var part = root.AddComponent<CustomPart>();
+        part.skinnedMesh = root.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
+        return root;
+    }
+
+    static Node Trousers(World world, int id) =>
+        Skinned(world, "kuzi" + id, GarmentCatalogBuild(world, OutfitStyles.Trousers(id), Outfits.TrousersPath(id)),
+            OutfitStyles.TrousersColor(id).ToColor());
+
+    static Node Shoes(World world, int id)
+    {
+        var style = ShoeStyles.Get(id);
+        const int rows = 128;
+        var texture = new Texture2D(4, rows, ShoeBuilder.Paint(style, rows)) { Name = "shose" + id };
+        texture.Apply();
+        world.Assets.Add(Outfits.ShoesPath(id) + "/texture", texture);
+        return Skinned(world, "shose" + id, (ShoeBuilder.Build(style), texture), Color.White);
+    }
+
+    static Node Hair(World world, int id)
+    {
+        var style = HairStyles.Get(id);
+        var root = Node.CreateTemplate("hair" + id);
+        var texture = HairTexturesOf(world);
+        var shader = world.Rendering.Shaders.Find("Tintery/Lit")!;
+        foreach (var piece in HairBuilder.Build(style))
+        {
+            var node = Node.CreateTemplate(piece.Mesh.Name);
+            node.SetParent(root, false);
+            var renderer = node.AddComponent<MeshRenderer>();
+            renderer.Mesh = piece.Mesh;
+            renderer.SharedMaterial = new Material(shader)
+            {
+                Name = piece.Mesh.Name,
+                MainTexture = texture,
+                Color = (piece.IsTie ? style.TieColor : style.Color).ToColor(),
+            };
+        }
+        return root;
+    }
+
+    static Texture2D HairTexturesOf(World world)
+    {
+        const string path = "custom/hair/texture";
+        if (world.Assets.Contains(path) && world.Assets.Load<Texture2D>(path) is { } shared) return shared;
+        var texture = new Texture2D(HairTexture.Size, HairTexture.Size, HairTexture.Paint(), mipmaps: true) { Name = "hair", Wrap = TextureWrap.Repeat };
+        texture.Apply();
+        world.Assets.Add(path, texture);
+        return texture;
+    }
+
+    static (Mesh Mesh, Texture2D Texture) GarmentCatalogBuild(World world, GarmentStyle style, string path)
+    {
+        var model = GarmentBuilder.Build(style);
+        var texture = new Texture2D(GarmentModel.TextureSize, GarmentModel.TextureSize,
+            MemoryMarshal.Cast<byte, Color32>(model.Texture).ToArray(), mipmaps: true) { Name = model.Name };
+        texture.Apply();
+        world.Assets.Add(path + "/texture", texture); // the registry owns and frees it
+        model.Mesh.Name = path.Replace('/', '_');
+        return (model.Mesh, texture);
+    }
+
+    /// <summary>A part on the shared skeleton: root (with its bone binder), its mesh node, then "Bip001".</summary>
+    static Node Skinned(World world, string name, (Mesh Mesh, Texture2D Texture) look, Color color)
+    {
+        var root = Node.CreateTemplate(name);
+        var meshNode = Node.CreateTemplate(name + "_mesh");
+        meshNode.SetParent(root, false);
+        var skeleton = SkeletonNodes.Build(root, asTemplate: true);
+        var renderer = meshNode.AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = look.Mesh;
+        renderer.Bones = skeleton;
+        renderer.RootBone = skeleton[0];
+        renderer.SharedMaterial = new Material(world.Rendering.Shaders.Find("Tintery/Lit")!)
+        {
+            Name = name,
+            MainTexture = look.Texture,
+            Color = color,
+        };
+        root.AddComponent<AutoBindBonse>();
+        return root;
+    }
+}

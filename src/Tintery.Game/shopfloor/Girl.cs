@@ -1,0 +1,44 @@
+using Tintery.Engine.Animation;
+using Tintery.Engine.Core;
+using Tintery.Engine.Rendering;
+
+namespace Tintery.Game.ShopFloor;
+
+/// <summary>On the customer's model: her animator, where her hair hangs, and the camera that takes her photos.</summary>
+public sealed class Girl : Component
+{
+    public const int CaptureWidth = 512;
+    public const int CaptureHeight = 1024;
+
+    public Node? hairRoot;
+    public Camera? captrueCamera;
+    public Animator? animator;
+
+    protected override void OnCreate() => animator = GetComponent<Animator>();
+
+    public void PlayAnimation(GirlAnimation animationName) => animator!.Play(animationName.ToString());
+
+    public void PauseAniamtion() => animator!.Speed = 0f;
+
+    public void ResumeAnimation() => animator!.Speed = 1f;
+
+    /// <summary>
+    /// Photographs her with her own camera, with the pose held while it is taken, into a new 512 x 1024 target
+    /// with depth that the caller owns and disposes.
+    /// </summary>
+    public RenderTexture GetCaptureTexture()
+    {
+        var camera = captrueCamera!;
+        animator!.Speed = 0f;
+        var target = new RenderTexture(CaptureWidth, CaptureHeight, 24) { Name = "capture" };
+        try
+        {
+            camera.RenderOnce(target);
+        }
+        finally
+        {
+            animator.Speed = 1f;
+        }
+        return target;
+    }
+}
