@@ -28,7 +28,7 @@ public sealed class PhotoCameraTests
         cube.Node.LocalRotation = Rotation.Euler(0f, 40f, 0f);
         TestScene.MeshAt(Primitives.CreateCube(0.3f), TestScene.Unlit(Color.Green), new Vector3(0f, -0.35f, 3.5f));
         t.World.Step(1f / 60f);
-        t.Rendering.Run(t.World);
+        t.Rendering.RenderFrame();
         var screenBefore = t.Rendering.ReadScreenPixels();
 
         using var photo = new RenderTexture(W, H, 24);
@@ -51,7 +51,7 @@ public sealed class PhotoCameraTests
 
         // The photo is the caller's: a second one is another target, and the main view draws as before.
         t.World.Step(1f / 60f);
-        t.Rendering.Run(t.World);
+        t.Rendering.RenderFrame();
         Assert.Equal(screenBefore, t.Rendering.ReadScreenPixels());
     });
 }

@@ -1,3 +1,6 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
+using Tintery.Content.Body;
 using Tintery.Engine.Animation;
 using Tintery.Engine.Core;
 using Tintery.Game.Content;
@@ -55,7 +58,7 @@ public sealed class CustomerClipFitTests(CustomerFixture customer, GarmentFixtur
                 Check(faults, FitProbe.Posed("her skin", customer.Body, pose), garment, pose);
                 if (!Outfits.CoversTorso(id))
                 {
-                    var edge = GarmentStyles.Get(id).TopEdge!;
+                    var edge = GarmentStyles.Get(id).Cut.TopEdge!;
                     var tucked = FitProbe.Posed("top " + outfit.Top, customer.Tops[outfit.Top - 1], pose);
                     Check(faults, tucked.Where(p => p.Y < edge(MathF.Atan2(p.X, -p.Z)) - 0.02f), garment, pose);
                 }

@@ -1,3 +1,6 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
+using Tintery.Content.Body;
 using Tintery.Game.Content;
 using Tintery.Game.Tests.Garments;
 
@@ -59,7 +62,7 @@ public sealed class CustomerFitTests(CustomerFixture customer, GarmentFixture ga
     public void Her_own_top_tucks_inside_a_skirt_or_trousers(int id, int top)
     {
         // Tucked in, the top passes into the waistband's turned-back edge: it is measured from just below that.
-        var edge = GarmentStyles.Get(id).TopEdge!;
+        var edge = GarmentStyles.Get(id).Cut.TopEdge!;
         var tucked = FitProbe.Posed("top " + top, customer.Tops[top - 1], Pose.Rest)
             .Where(p => p.Y < edge(MathF.Atan2(p.X, -p.Z)) - WaistbandDepth);
         AssertInside(tucked, FitProbe.Posed("garment " + id, garments[id].Mesh, Pose.Rest));
@@ -91,7 +94,7 @@ public sealed class CustomerFitTests(CustomerFixture customer, GarmentFixture ga
     [Fact]
     public void Shoes_stay_inside_long_trousers()
     {
-        var trousers = GarmentCatalog.Ids.Where(i => GarmentStyles.Get(i).Kind == GarmentKind.Trousers)
+        var trousers = GarmentCatalog.Ids.Where(i => GarmentStyles.Get(i).Cut.Kind == GarmentKind.Trousers)
             .Select(i => FitProbe.Posed("garment " + i, garments[i].Mesh, Pose.Rest))
             .Concat(customer.Trousers.Select((m, i) => FitProbe.Posed("trousers " + (i + 1), m, Pose.Rest)));
         foreach (var outer in trousers)

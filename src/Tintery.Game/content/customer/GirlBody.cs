@@ -1,3 +1,6 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
+using Tintery.Content.Body;
 using System.Numerics;
 using Tintery.Engine.Rendering;
 
@@ -37,7 +40,7 @@ internal static class GirlBody
 
     static readonly GarmentStyle style = new()
     {
-        Id = 0, English = "body", Chinese = "身体", Kind = GarmentKind.Dress,
+        Kind = GarmentKind.Dress,
         Ease = -Inset, FlareStart = -1f, Flare = 0f,
         Hem = GarmentShapes.Level(CrotchHeight),
         Neckline = GarmentShapes.Level(0.12f), NeckEase = -0.007f,

@@ -1,3 +1,6 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
+using Tintery.Content.Body;
 using System.Numerics;
 using Tintery.Engine.Mathematics;
 using Tintery.Game.Content.Art;
@@ -29,7 +32,7 @@ internal static class GirlFace
 
     public static Color32[] Paint()
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new PixelSurface(Size, Size);
         canvas.Fill(new RoundedRect(new Vector2(Size * 0.5f), new Vector2(Size + 8f), 0f), new SolidPaint(Skin));
         foreach (int side in new[] { 1, -1 })
         {
@@ -44,7 +47,7 @@ internal static class GirlFace
         return canvas.ToImage().Pixels;
     }
 
-    static void PaintEye(Canvas canvas, int side)
+    static void PaintEye(PixelSurface canvas, int side)
     {
         float cx = side * 29f, cy = -18f;
         var white = Oval(cx, cy, 13f, 12.5f);

@@ -1,3 +1,6 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
+using Tintery.Content.Body;
 using System.Numerics;
 using Tintery.Engine.Animation;
 using Tintery.Engine.Mathematics;

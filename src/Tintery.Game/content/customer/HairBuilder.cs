@@ -1,3 +1,5 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
 using System.Numerics;
 using Tintery.Engine.Rendering;
 

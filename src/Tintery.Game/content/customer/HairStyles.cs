@@ -1,3 +1,5 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
 namespace Tintery.Game.Content;
 
 /// <summary>The four hair styles of the customers: a bob, long straight hair, a ponytail and two buns.</summary>

@@ -1,3 +1,6 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
+using Tintery.Content.Body;
 using Tintery.Engine.Mathematics;
 
 namespace Tintery.Game.Content;
@@ -14,7 +17,7 @@ internal static class HairTexture
     {
         var pixels = new Color32[Size * Size];
         var strands = new float[Size];
-        var random = new Art.ArtRandom(0x4a17);
+        var random = new ArtRandom(0x4a17);
         // Strands of a few texels each, wrapping round u, at slightly different shades.
         for (int x = 0; x < Size; x++) strands[x] = random.NextFloat();
         for (int x = 0; x < Size; x++)

@@ -1,3 +1,6 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
+using Tintery.Content.Body;
 using System.Runtime.InteropServices;
 using Tintery.Engine;
 using Tintery.Engine.Core;
@@ -93,7 +96,7 @@ public static class OutfitTemplates
         return texture;
     }
 
-    static (Mesh Mesh, Texture2D Texture) GarmentCatalogBuild(World world, GarmentStyle style, string path)
+    static (Mesh Mesh, Texture2D Texture) GarmentCatalogBuild(World world, GarmentEntry style, string path)
     {
         var model = GarmentBuilder.Build(style);
         var texture = new Texture2D(GarmentModel.TextureSize, GarmentModel.TextureSize,

@@ -1,3 +1,6 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
+using Tintery.Content.Body;
 namespace Tintery.Game.Content;
 
 /// <summary>The customer's own outfit parts: how many of each, their resource paths, and what goes with a garment.</summary>
@@ -27,10 +30,10 @@ public static class Outfits
     /// Whether dyed garment <paramref name="garmentId"/> covers her from the shoulders (tops and dresses). A skirt,
     /// shorts or trousers does not: she wears her own top with it, tucked in under it.
     /// </summary>
-    public static bool CoversTorso(int garmentId) => GarmentStyles.Get(garmentId).Kind is GarmentKind.Top or GarmentKind.Dress;
+    public static bool CoversTorso(int garmentId) => GarmentStyles.Get(garmentId).Cut.Kind is GarmentKind.Top or GarmentKind.Dress;
 
     /// <summary>Whether she wears her own trousers with the garment: with tops only, as with any T-shirt.</summary>
-    public static bool NeedsTrousers(int garmentId) => GarmentStyles.Get(garmentId).IsTop;
+    public static bool NeedsTrousers(int garmentId) => GarmentStyles.Get(garmentId).Cut.IsTop;
 
     /// <summary>The outfit (top, trousers, hair, shoes) of the <paramref name="n"/>th customer of a run, from 1.</summary>
     public static (int Top, int Trousers, int Hair, int Shoes) OfCustomer(int n) =>

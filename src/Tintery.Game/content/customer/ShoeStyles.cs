@@ -1,3 +1,6 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
+using Tintery.Content.Body;
 namespace Tintery.Game.Content;
 
 /// <summary>The customers' four pairs of shoes: trainers, ballet flats, ankle boots and strapped shoes.</summary>

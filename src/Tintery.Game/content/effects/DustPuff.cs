@@ -1,3 +1,6 @@
+using Tintery.Content.Raster;
+using Tintery.Content.Cloth;
+using Tintery.Content.Body;
 using System.Numerics;
 using Tintery.Engine;
 using Tintery.Engine.Core;
@@ -67,7 +70,7 @@ public static class DustPuff
     static Texture2D Cloud()
     {
         const int size = 128;
-        var c = new Canvas(size, size);
+        var c = new PixelSurface(size, size);
         void Blob(float x, float y, float r)
         {
             var centre = new Vector2(x, y);

@@ -1,3 +1,4 @@
+using Tintery.Game.Level;
 using System.Numerics;
 using Tintery.Engine;
 using Tintery.Engine.Animation;
