@@ -100,8 +100,13 @@ public sealed class Animator : Component
     public bool HasState(string name) => FindState(name) != null;
 
     /// <summary>Plays the named state from its start, at once. An unknown name is logged and changes nothing.</summary>
-    public void Play(string state)
+    public void Play(string state) => Play(state, 0f);
+
+    /// <summary>Plays the named state from a point in it, in clip lengths (0.5 is halfway; a loop wraps round).</summary>
+    public void Play(string state, float normalizedTime)
     {
+        if (!float.IsFinite(normalizedTime) || normalizedTime < 0f)
+            throw new ArgumentOutOfRangeException(nameof(normalizedTime), $"A state starts at 0 or later in it, not {normalizedTime}.");
         var clip = FindState(state);
         if (clip == null)
         {
@@ -113,6 +118,7 @@ public sealed class Animator : Component
         stateSpeed = 1f;
         time = 0f;
         cycles = 0;
+        Advance(normalizedTime * clip.Length);
         if (updated) Apply();
     }
 
@@ -132,9 +138,9 @@ public sealed class Animator : Component
 
     protected override void OnUpdate()
     {
+        updated = true;
         if (current == null) return;
         Advance(World.Clock.DeltaTime * speed * stateSpeed);
-        updated = true;
         Apply();
     }
 

@@ -204,6 +204,21 @@ public sealed class AnimatorTests : IDisposable
         Assert.InRange(f.Head.LocalEulerAngles.X, 19f, 20f);
     }
 
+    [Theory]
+    [InlineData("raise", 0.5f, 45f, 0.5f)]
+    [InlineData("raise", 3f, 90f, 1f)]
+    [InlineData("swing", 2.25f, 45f, 2.25f)]
+    public void Play_can_start_part_way_through_a_state(string state, float from, float degrees, float normalized)
+    {
+        var f = MakeFigure();
+        t.Step();
+
+        f.Animator.Play(state, from);
+
+        Assert.Equal(degrees, AngleZ(f.Arm), 0.01f);
+        Assert.Equal(normalized, f.Animator.NormalizedTime, 1e-4f);
+    }
+
     [Fact]
     public void Enabled_with_nothing_playing_it_plays_the_default_state()
     {
