@@ -220,6 +220,51 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_cross_fade_starts_from_the_pose_there_is_and_blends_into_the_new_state()
+    {
+        var f = MakeFigure();
+        f.Animator.Play("raise");
+        t.Step(1, 1f);
+
+        f.Animator.CrossFade("swing", 0.5f);
+        Assert.Equal("swing", f.Animator.CurrentState);
+        Assert.Equal(90f, AngleZ(f.Arm), 0.01f);            // no jump
+        Assert.Equal(2f, f.Root.LocalPosition.Y, 1e-4f);
+
+        t.Step(1, 0.25f);                                    // halfway: swing is at 45, the fade mixes half and half
+        Assert.Equal(67.5f, AngleZ(f.Arm), 0.05f);
+        Assert.Equal(1.5f, f.Root.LocalPosition.Y, 1e-4f);   // swing leaves the root alone: it eases back to rest
+        Assert.True(f.Animator.IsFading);
+
+        f.Animator.Speed = 0f;
+        t.Step(5, 0.25f);
+        Assert.Equal(67.5f, AngleZ(f.Arm), 0.05f);
+
+        f.Animator.Speed = 1f;
+        t.Step(1, 0.25f);
+        Assert.False(f.Animator.IsFading);
+        Assert.Equal(90f, AngleZ(f.Arm), 0.01f);
+        Assert.Equal(new Vector3(0, 1, 0), f.Root.LocalPosition);
+    }
+
+    [Fact]
+    public void Play_during_a_cross_fade_ends_it_at_once()
+    {
+        var f = MakeFigure();
+        f.Animator.Play("raise");
+        t.Step(1, 1f);
+        f.Animator.CrossFade("swing", 1f);
+        t.Step(1, 0.25f);
+
+        f.Animator.Play("nod");
+
+        Assert.False(f.Animator.IsFading);
+        Assert.Equal(0f, AngleZ(f.Arm), 1e-3f);
+        Assert.Equal(new Vector3(0, 1, 0), f.Root.LocalPosition); // the root was easing back from "raise"
+        Assert.Equal(20f, f.Head.LocalEulerAngles.X, 0.01f);
+    }
+
+    [Fact]
     public void Enabled_with_nothing_playing_it_plays_the_default_state()
     {
         var f = MakeFigure(template: true);
