@@ -6,9 +6,9 @@ namespace Tintery.Engine.Animation;
 
 /// <summary>
 /// Plays named states, each a skeletal <see cref="AnimationClip"/>, on the bone nodes found by name under
-/// <see cref="root"/> (this node when unset). <see cref="Play"/> switches at once and restarts the state; the
+/// <see cref="Root"/> (this node when unset). <see cref="Play"/> switches at once and restarts the state; the
 /// pose is applied in the same call, then every update advances by the frame time times <see cref="Speed"/>.
-/// When enabled with nothing playing it plays <see cref="defaultState"/> (or the first state).
+/// When enabled with nothing playing it plays <see cref="DefaultState"/> (or the first state).
 /// The bones keep their rest pose until the animator's first update, so
 /// parts bound onto a new figure in the frame it was made bind to the rest pose they were modelled in.
 /// </summary>
@@ -25,13 +25,13 @@ namespace Tintery.Engine.Animation;
 public sealed class Animator : Component
 {
     /// <summary>Where bones are looked up; null is this node.</summary>
-    public Node? root;
+    public Node? Root;
 
     /// <summary>The states, named after their clips.</summary>
-    public List<AnimationClip> states = new();
+    public List<AnimationClip> States = new();
 
     /// <summary>State played when the animator is enabled with none playing; null is the first state.</summary>
-    public string? defaultState;
+    public string? DefaultState;
 
     float speed = 1f;
     float stateSpeed = 1f;
@@ -105,7 +105,7 @@ public sealed class Animator : Component
         ArgumentNullException.ThrowIfNull(clip);
         if (FindState(clip.Name) != null)
             throw new ArgumentException($"The animator on '{Node.Path}' already has a state \"{clip.Name}\".", nameof(clip));
-        states.Add(clip);
+        States.Add(clip);
         return this;
     }
 
@@ -193,8 +193,8 @@ public sealed class Animator : Component
 
     protected override void OnEnable()
     {
-        if (current != null || states.Count == 0) return;
-        var first = defaultState ?? states[0].Name;
+        if (current != null || States.Count == 0) return;
+        var first = DefaultState ?? States[0].Name;
         Play(first);
     }
 
@@ -227,7 +227,7 @@ public sealed class Animator : Component
 
     AnimationClip? FindState(string name)
     {
-        foreach (var s in states)
+        foreach (var s in States)
             if (string.Equals(s.Name, name, StringComparison.Ordinal)) return s;
         return null;
     }
@@ -330,7 +330,7 @@ public sealed class Animator : Component
     {
         var map = new Dictionary<string, Node>(StringComparer.Ordinal);
         var stack = new Stack<Node>();
-        stack.Push(root ?? Node);
+        stack.Push(Root ?? Node);
         while (stack.Count > 0)
         {
             var n = stack.Pop();

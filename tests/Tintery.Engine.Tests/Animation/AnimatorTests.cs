@@ -268,7 +268,7 @@ public sealed class AnimatorTests : IDisposable
     public void Enabled_with_nothing_playing_it_plays_the_default_state()
     {
         var f = MakeFigure(template: true);
-        f.Animator.defaultState = "nod";
+        f.Animator.DefaultState = "nod";
 
         var copy = Node.Instantiate(f.Node).GetComponent<Animator>()!;
 
@@ -288,8 +288,8 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Equal(45f, AngleZ(arm), 0.01f);
         Assert.Equal(0f, AngleZ(f.Arm), 1e-4f);
-        Assert.Equal(3, animator.states.Count);
-        Assert.Same(Raise, animator.states[0]);
+        Assert.Equal(3, animator.States.Count);
+        Assert.Same(Raise, animator.States[0]);
     }
 
     [Fact]

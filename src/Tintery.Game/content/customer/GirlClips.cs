@@ -52,7 +52,7 @@ public static class GirlClips
     public static Animator AddStates(Animator animator)
     {
         foreach (var clip in All) animator.AddState(clip);
-        animator.defaultState = Idle;
+        animator.DefaultState = Idle;
         return animator;
     }
 
