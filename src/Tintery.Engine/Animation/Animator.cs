@@ -6,9 +6,9 @@ namespace Tintery.Engine.Animation;
 
 /// <summary>
 /// Plays named states, each a skeletal <see cref="AnimationClip"/>, on the bone nodes found by name under
-/// <see cref="root"/> (this node when unset). <see cref="Play"/> switches at once and restarts the state; the
+/// <see cref="Root"/> (this node when unset). <see cref="Play"/> switches at once and restarts the state; the
 /// pose is applied in the same call, then every update advances by the frame time times <see cref="Speed"/>.
-/// When enabled with nothing playing it plays <see cref="defaultState"/> (or the first state).
+/// When enabled with nothing playing it plays <see cref="DefaultState"/> (or the first state).
 /// The bones keep their rest pose until the animator's first update, so
 /// parts bound onto a new figure in the frame it was made bind to the rest pose they were modelled in.
 /// </summary>
@@ -25,13 +25,13 @@ namespace Tintery.Engine.Animation;
 public sealed class Animator : Component
 {
     /// <summary>Where bones are looked up; null is this node.</summary>
-    public Node? root;
+    public Node? Root;
 
     /// <summary>The states, named after their clips.</summary>
-    public List<AnimationClip> states = new();
+    public List<AnimationClip> States = new();
 
     /// <summary>State played when the animator is enabled with none playing; null is the first state.</summary>
-    public string? defaultState;
+    public string? DefaultState;
 
     float speed = 1f;
     float stateSpeed = 1f;
@@ -39,6 +39,18 @@ public sealed class Animator : Component
     float time;   // seconds into the current cycle
     int cycles;   // finished cycles of a loop
 
+    struct FadeBone
+    {
+        public Node Bone;
+        public Vector3 FromPosition;
+        public Quaternion FromRotation;
+        public (Vector3 Position, Quaternion Rotation) Rest;
+        public int Track;   // the new state's track of this bone, or -1
+    }
+
+    [DoNotCopy] FadeBone[] fade = [];
+    [DoNotCopy] int fadeCount;
+    [DoNotCopy] float fadeSeconds, fadeElapsed;
     [DoNotCopy] bool updated;   // bones are left alone until the first update
     [DoNotCopy] Dictionary<string, Node>? bonesByName;
     [DoNotCopy] Node?[] currentBones = [];
@@ -93,15 +105,20 @@ public sealed class Animator : Component
         ArgumentNullException.ThrowIfNull(clip);
         if (FindState(clip.Name) != null)
             throw new ArgumentException($"The animator on '{Node.Path}' already has a state \"{clip.Name}\".", nameof(clip));
-        states.Add(clip);
+        States.Add(clip);
         return this;
     }
 
     public bool HasState(string name) => FindState(name) != null;
 
     /// <summary>Plays the named state from its start, at once. An unknown name is logged and changes nothing.</summary>
-    public void Play(string state)
+    public void Play(string state) => Play(state, 0f);
+
+    /// <summary>Plays the named state from a point in it, in clip lengths (0.5 is halfway; a loop wraps round).</summary>
+    public void Play(string state, float normalizedTime)
     {
+        if (!float.IsFinite(normalizedTime) || normalizedTime < 0f)
+            throw new ArgumentOutOfRangeException(nameof(normalizedTime), $"A state starts at 0 or later in it, not {normalizedTime}.");
         var clip = FindState(state);
         if (clip == null)
         {
@@ -109,12 +126,63 @@ public sealed class Animator : Component
             return;
         }
         if (current != null && current != clip) RestoreBonesOf(current);
+        if (fadeCount > 0) RestoreFadedBones();
         current = clip;
         stateSpeed = 1f;
         time = 0f;
         cycles = 0;
+        Advance(normalizedTime * clip.Length);
         if (updated) Apply();
     }
+
+    /// <summary>
+    /// Plays the named state from its start, blending over <paramref name="seconds"/> (of animation time, so a
+    /// paused animator holds the blend) from the pose the bones have now. Bones the new state does not drive ease
+    /// back to their rest placement. Without time to blend, or before the first update, it is <see cref="Play(string)"/>.
+    /// </summary>
+    public void CrossFade(string state, float seconds)
+    {
+        var clip = FindState(state);
+        if (clip == null || !updated || !(seconds > 0f) || current == null)
+        {
+            Play(state);
+            return;
+        }
+        var from = current;
+        if (boundClip != from) Bind(from);
+        fadeCount = 0;
+        for (int i = 0; i < currentBones.Length; i++)
+            if (currentBones[i] is { destroyed: false } bone) AddFadeBone(bone);
+        current = clip;
+        stateSpeed = 1f;
+        time = 0f;
+        cycles = 0;
+        Bind(clip);
+        for (int i = 0; i < currentBones.Length; i++)
+            if (currentBones[i] is { destroyed: false } bone) AddFadeBone(bone);
+        for (int e = 0; e < fadeCount; e++)
+        {
+            ref var entry = ref fade[e];
+            entry.Track = -1;
+            for (int i = 0; i < currentBones.Length; i++)
+                if (ReferenceEquals(currentBones[i], entry.Bone)) entry.Track = i;
+        }
+        fadeSeconds = seconds;
+        fadeElapsed = 0f;
+        Apply();
+    }
+
+    void AddFadeBone(Node bone)
+    {
+        for (int e = 0; e < fadeCount; e++)
+            if (ReferenceEquals(fade[e].Bone, bone)) return;
+        if (fadeCount == fade.Length) Array.Resize(ref fade, Math.Max(8, fadeCount * 2));
+        restPlacements.TryGetValue(bone, out var rest);
+        fade[fadeCount++] = new FadeBone { Bone = bone, FromPosition = bone.LocalPosition, FromRotation = bone.LocalRotation, Rest = rest };
+    }
+
+    /// <summary>Whether a <see cref="CrossFade"/> is still blending.</summary>
+    public bool IsFading => fadeCount > 0;
 
     /// <summary>Looks the bones up again on the next pose (after bones were added or replaced).</summary>
     public void Rebind()
@@ -125,16 +193,19 @@ public sealed class Animator : Component
 
     protected override void OnEnable()
     {
-        if (current != null || states.Count == 0) return;
-        var first = defaultState ?? states[0].Name;
+        if (current != null || States.Count == 0) return;
+        var first = DefaultState ?? States[0].Name;
         Play(first);
     }
 
     protected override void OnUpdate()
     {
-        if (current == null) return;
-        Advance(World.Clock.DeltaTime * speed * stateSpeed);
         updated = true;
+        if (current == null) return;
+        float seconds = World.Clock.DeltaTime * speed * stateSpeed;
+        Advance(seconds);
+        fadeElapsed += seconds;
+        if (fadeCount > 0 && fadeElapsed >= fadeSeconds) EndFade();
         Apply();
     }
 
@@ -156,7 +227,7 @@ public sealed class Animator : Component
 
     AnimationClip? FindState(string name)
     {
-        foreach (var s in states)
+        foreach (var s in States)
             if (string.Equals(s.Name, name, StringComparison.Ordinal)) return s;
         return null;
     }
@@ -183,6 +254,53 @@ public sealed class Animator : Component
             if (track.HasRotation) bone.LocalRotation = track.SampleRotation(time);
             if (track.HasPosition) bone.LocalPosition = track.SamplePosition(time);
         }
+        if (fadeCount > 0) Blend();
+    }
+
+    // Mixes the pose the fade started from into the new state's, less and less (a smooth step over the fade).
+    void Blend()
+    {
+        float u = Math.Clamp(fadeElapsed / fadeSeconds, 0f, 1f);
+        float w = u * u * (3f - 2f * u);
+        var tracks = current!.tracks;
+        for (int e = 0; e < fadeCount; e++)
+        {
+            ref var entry = ref fade[e];
+            var bone = entry.Bone;
+            if (bone.destroyed) continue;
+            var track = entry.Track >= 0 ? tracks[entry.Track] : null;
+            var toRotation = track is { HasRotation: true } ? bone.LocalRotation : entry.Rest.Rotation;
+            var toPosition = track is { HasPosition: true } ? bone.LocalPosition : entry.Rest.Position;
+            bone.LocalRotation = Quaternion.Slerp(entry.FromRotation, toRotation, w);
+            if (track is { HasPosition: true } || entry.FromPosition != entry.Rest.Position)
+                bone.LocalPosition = Vector3.Lerp(entry.FromPosition, toPosition, w);
+        }
+    }
+
+    // A fade cut short: every bone it was blending goes back to rest before the new state poses its own.
+    void RestoreFadedBones()
+    {
+        for (int e = 0; e < fadeCount; e++)
+        {
+            ref var entry = ref fade[e];
+            if (entry.Bone.destroyed) continue;
+            entry.Bone.LocalRotation = entry.Rest.Rotation;
+            entry.Bone.LocalPosition = entry.Rest.Position;
+        }
+        fadeCount = 0;
+    }
+
+    void EndFade()
+    {
+        // Bones the new state leaves alone end at rest.
+        for (int e = 0; e < fadeCount; e++)
+        {
+            ref var entry = ref fade[e];
+            if (entry.Track >= 0 || entry.Bone.destroyed) continue;
+            entry.Bone.LocalRotation = entry.Rest.Rotation;
+            entry.Bone.LocalPosition = entry.Rest.Position;
+        }
+        fadeCount = 0;
     }
 
     void Bind(AnimationClip clip)
@@ -212,7 +330,7 @@ public sealed class Animator : Component
     {
         var map = new Dictionary<string, Node>(StringComparer.Ordinal);
         var stack = new Stack<Node>();
-        stack.Push(root ?? Node);
+        stack.Push(Root ?? Node);
         while (stack.Count > 0)
         {
             var n = stack.Pop();

@@ -31,6 +31,12 @@ public sealed partial class RenderSystem
     {
         var previous = activeTarget;
         ActiveTarget = camera.TargetTexture;
+        if (camera.takingPhoto)
+        {
+            // A new frame number: renderers that cache per frame (skinning) pose again for what moved since.
+            FrameCount++;
+            Lighting.Apply(Globals);
+        }
         try
         {
             switch (camera.ClearFlags)

@@ -15,13 +15,13 @@ namespace Tintery.Engine.Rendering;
 public sealed class SpriteRigAnimation : Component
 {
     /// <summary>The animations it can play, by name.</summary>
-    public List<SpriteRigClip> animations = new();
+    public List<SpriteRigClip> Animations = new();
 
     /// <summary>Playback rate of every track.</summary>
-    public float timeScale = 1f;
+    public float TimeScale = 1f;
 
-    /// <summary>Turn the rig each frame to lie square to the main camera's view (sprites face it whatever the node's angles).</summary>
-    public bool faceCamera;
+    /// <summary>When set, the rig turns each frame to lie square to this camera's view (its sprites face it whatever the node's angles).</summary>
+    public Camera? FaceCamera;
 
     /// <summary>Raised with the animation's name when a track that does not loop reaches its end.</summary>
     public event Action<string>? Completed;
@@ -53,7 +53,7 @@ public sealed class SpriteRigAnimation : Component
         ArgumentNullException.ThrowIfNull(clip);
         if (Find(clip.Name) != null)
             throw new ArgumentException($"The sprite rig on '{Node.Path}' already has an animation \"{clip.Name}\".", nameof(clip));
-        animations.Add(clip);
+        Animations.Add(clip);
         return this;
     }
 
@@ -112,7 +112,7 @@ public sealed class SpriteRigAnimation : Component
 
     protected override void OnUpdate()
     {
-        float dt = World.Clock.DeltaTime * timeScale;
+        float dt = World.Clock.DeltaTime * TimeScale;
         for (int i = 0; i < tracks.Length; i++)
         {
             ref var entry = ref tracks[i];
@@ -132,7 +132,7 @@ public sealed class SpriteRigAnimation : Component
 
     protected override void OnLateUpdate()
     {
-        if (faceCamera && World.Rendering.MainCamera is { } camera) Node.Rotation = camera.Node.Rotation;
+        if (FaceCamera is { IsAlive: true } camera) Node.Rotation = camera.Node.Rotation;
     }
 
     static void Apply(ref TrackEntry entry)
@@ -162,7 +162,7 @@ public sealed class SpriteRigAnimation : Component
 
     SpriteRigClip? Find(string name)
     {
-        foreach (var a in animations)
+        foreach (var a in Animations)
             if (string.Equals(a.Name, name, StringComparison.Ordinal)) return a;
         return null;
     }

@@ -204,11 +204,71 @@ public sealed class AnimatorTests : IDisposable
         Assert.InRange(f.Head.LocalEulerAngles.X, 19f, 20f);
     }
 
+    [Theory]
+    [InlineData("raise", 0.5f, 45f, 0.5f)]
+    [InlineData("raise", 3f, 90f, 1f)]
+    [InlineData("swing", 2.25f, 45f, 2.25f)]
+    public void Play_can_start_part_way_through_a_state(string state, float from, float degrees, float normalized)
+    {
+        var f = MakeFigure();
+        t.Step();
+
+        f.Animator.Play(state, from);
+
+        Assert.Equal(degrees, AngleZ(f.Arm), 0.01f);
+        Assert.Equal(normalized, f.Animator.NormalizedTime, 1e-4f);
+    }
+
+    [Fact]
+    public void A_cross_fade_starts_from_the_pose_there_is_and_blends_into_the_new_state()
+    {
+        var f = MakeFigure();
+        f.Animator.Play("raise");
+        t.Step(1, 1f);
+
+        f.Animator.CrossFade("swing", 0.5f);
+        Assert.Equal("swing", f.Animator.CurrentState);
+        Assert.Equal(90f, AngleZ(f.Arm), 0.01f);            // no jump
+        Assert.Equal(2f, f.Root.LocalPosition.Y, 1e-4f);
+
+        t.Step(1, 0.25f);                                    // halfway: swing is at 45, the fade mixes half and half
+        Assert.Equal(67.5f, AngleZ(f.Arm), 0.05f);
+        Assert.Equal(1.5f, f.Root.LocalPosition.Y, 1e-4f);   // swing leaves the root alone: it eases back to rest
+        Assert.True(f.Animator.IsFading);
+
+        f.Animator.Speed = 0f;
+        t.Step(5, 0.25f);
+        Assert.Equal(67.5f, AngleZ(f.Arm), 0.05f);
+
+        f.Animator.Speed = 1f;
+        t.Step(1, 0.25f);
+        Assert.False(f.Animator.IsFading);
+        Assert.Equal(90f, AngleZ(f.Arm), 0.01f);
+        Assert.Equal(new Vector3(0, 1, 0), f.Root.LocalPosition);
+    }
+
+    [Fact]
+    public void Play_during_a_cross_fade_ends_it_at_once()
+    {
+        var f = MakeFigure();
+        f.Animator.Play("raise");
+        t.Step(1, 1f);
+        f.Animator.CrossFade("swing", 1f);
+        t.Step(1, 0.25f);
+
+        f.Animator.Play("nod");
+
+        Assert.False(f.Animator.IsFading);
+        Assert.Equal(0f, AngleZ(f.Arm), 1e-3f);
+        Assert.Equal(new Vector3(0, 1, 0), f.Root.LocalPosition); // the root was easing back from "raise"
+        Assert.Equal(20f, f.Head.LocalEulerAngles.X, 0.01f);
+    }
+
     [Fact]
     public void Enabled_with_nothing_playing_it_plays_the_default_state()
     {
         var f = MakeFigure(template: true);
-        f.Animator.defaultState = "nod";
+        f.Animator.DefaultState = "nod";
 
         var copy = Node.Instantiate(f.Node).GetComponent<Animator>()!;
 
@@ -228,8 +288,8 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Equal(45f, AngleZ(arm), 0.01f);
         Assert.Equal(0f, AngleZ(f.Arm), 1e-4f);
-        Assert.Equal(3, animator.states.Count);
-        Assert.Same(Raise, animator.states[0]);
+        Assert.Equal(3, animator.States.Count);
+        Assert.Same(Raise, animator.States[0]);
     }
 
     [Fact]

@@ -16,9 +16,10 @@ public sealed class PhotoCameraTests
     static Color32 Background => TestScene.Background.ToColor32();
 
     [GpuFact]
-    public void A_photo_of_a_lit_cube_fills_a_new_tall_target_with_depth_and_leaves_the_main_view_as_it_was() => gpu.Run(t =>
+    public void A_photo_of_a_lit_cube_fills_a_new_tall_target_with_depth_and_leaves_the_view_as_it_was() => gpu.Run(t =>
     {
-        TestScene.Camera(); // the main view
+        using var view = new RenderTexture(64, 48, 24);
+        TestScene.Camera(view); // the view drawn every frame
         var photoCamera = TestScene.Camera(null, new Vector3(0f, 0f, -1f), name: "Photo");
         photoCamera.Enabled = false;
         photoCamera.FieldOfView = 40f;
@@ -28,8 +29,7 @@ public sealed class PhotoCameraTests
         cube.Node.LocalRotation = Rotation.Euler(0f, 40f, 0f);
         TestScene.MeshAt(Primitives.CreateCube(0.3f), TestScene.Unlit(Color.Green), new Vector3(0f, -0.35f, 3.5f));
         t.World.Step(1f / 60f);
-        t.Rendering.RenderFrame();
-        var screenBefore = t.Rendering.ReadScreenPixels();
+        var viewBefore = t.Rendering.ReadPixels(view);
 
         using var photo = new RenderTexture(W, H, 24);
         photoCamera.RenderOnce(photo);
@@ -49,9 +49,9 @@ public sealed class PhotoCameraTests
         var nearer = pixels[(H / 2 - 90) * W + W / 2];
         Assert.True(nearer.G > 200 && nearer.R < 60, $"The nearer cube should hide the farther one, found {nearer}");
 
-        // The photo is the caller's: a second one is another target, and the main view draws as before.
+        // The view draws as before in the next frame.
         t.World.Step(1f / 60f);
-        t.Rendering.RenderFrame();
-        Assert.Equal(screenBefore, t.Rendering.ReadScreenPixels());
+        Assert.Equal(viewBefore, t.Rendering.ReadPixels(view));
+        Assert.True(TestScene.Centroid(viewBefore, 64, p => p.R > 80 && p.R > 2 * p.G) != null, "The view shows the cube");
     });
 }

@@ -124,12 +124,11 @@ public sealed class SpriteRigAnimationTests : IDisposable
     }
 
     [Fact]
-    public void Facing_the_camera_it_turns_square_to_the_main_view()
+    public void Facing_a_camera_it_turns_square_to_its_view()
     {
         var camera = new Node("camera") { Rotation = Rotation.Euler(20f, 130f, 0f) };
-        camera.AddComponent<Camera>();
         var (rig, _, _) = MakeRig();
-        rig.faceCamera = true;
+        rig.FaceCamera = camera.AddComponent<Camera>();
 
         t.Step();
 

@@ -133,6 +133,34 @@ public sealed class GirlClipsTests : IDisposable
         Assert.True(f.Animator.IsFinished);
     }
 
+    [Theory]
+    [InlineData(GirlClips.Idle)]
+    [InlineData(GirlClips.Show)]
+    [InlineData(GirlClips.Walk)]
+    [InlineData(GirlClips.Happy)]
+    public void No_bone_jumps_from_one_frame_to_the_next_round_the_whole_clip_and_past_a_loop_s_end(string state)
+    {
+        var f = MakeFigure(state);
+        var clip = GirlClips.All.Single(c => c.Name == state);
+        t.World.Step(Dt);
+        var before = f.Bones.Select(b => b.Rotation).ToArray();
+        float worst = 0f;
+        string worstBone = "";
+        for (int i = 0; i < 2.2f * clip.Length / Dt; i++)
+        {
+            t.World.Step(Dt);
+            for (int b = 0; b < f.Bones.Length; b++)
+            {
+                var q = f.Bones[b].Rotation;
+                float degrees = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(q, before[b])), 0f, 1f)) * 180f / MathF.PI;
+                if (degrees > worst) (worst, worstBone) = (degrees, f.Bones[b].Name);
+                before[b] = q;
+            }
+        }
+        // 3 degrees in a 240th of a second is 720 degrees a second: as quick as a clap; a pop or a flip is far more.
+        Assert.True(worst < 3f, $"\"{worstBone}\" turns {worst:0.00} degrees in one step");
+    }
+
     [Fact]
     public void The_four_states_are_named_as_the_game_plays_them_and_only_idle_and_walk_loop()
     {

@@ -52,7 +52,7 @@ public static class GirlClips
     public static Animator AddStates(Animator animator)
     {
         foreach (var clip in All) animator.AddState(clip);
-        animator.defaultState = Idle;
+        animator.DefaultState = Idle;
         return animator;
     }
 
@@ -89,8 +89,11 @@ public static class GirlClips
         pose.Head = new Vector3(-3f * open, -0.2f * turn, 8f * hip);
         pose.RootOffset = new Vector3(-0.03f * hip, -0.012f - 0.01f * hip, 0f);
         var palmsUp = new Vector3(0f, 0f, 0f);
-        pose.LeftArm = new ArmPose(14f + 24f * open, 22f * open, 10f + 45f * open) { Twist = 10f + 50f * open, Hand = palmsUp };
-        pose.RightArm = new ArmPose(14f + 24f * open, 22f * open, 10f + 45f * open) { Twist = 10f + 50f * open, Hand = palmsUp };
+        var presenting = new ArmPose(14f + 24f * open, 22f * open, 10f + 45f * open) { Twist = 10f + 50f * open, Hand = palmsUp };
+        // At the end her left hand goes to her hip.
+        var onHip = new ArmPose(44f, -14f, 100f) { Twist = -90f, Hand = new Vector3(0f, 0f, -20f) };
+        pose.LeftArm = Mix(presenting, onHip, hip);
+        pose.RightArm = presenting;
         float footTurn = 0.3f * turn * MathF.PI / 180f;
         pose.LeftFoot = Turned(pose.LeftFoot, footTurn);
         pose.RightFoot = Turned(pose.RightFoot, footTurn);
@@ -106,12 +109,12 @@ public static class GirlClips
         float clap = Keys(t, (0f, 0f), (0.35f, 0f), (0.45f, 1f), (0.58f, 0.1f), (0.78f, 1f), (0.92f, 0.1f), (1.05f, 1f), (HappySeconds, 1f));
         var pose = GirlPose.Standing;
         float rise = 0.11f * air;
-        pose.RootOffset = new Vector3(0f, -0.012f - 0.07f * crouch + rise, 0f);
+        pose.RootOffset = new Vector3(0f, -0.012f - 0.055f * crouch + rise, 0f);
         pose.Spine = new Vector3(-5f * crouch + 2f * air, 0f, 0f);
         pose.Chest = new Vector3(-3f * hands, 0f, 0f);
         pose.Head = new Vector3(-6f * hands, 0f, 4f * air);
         // Hands come up in front of the chest; a clap brings them together across the middle.
-        var arm = new ArmPose(14f - (14f + 6f * clap) * hands, 62f * hands, 10f + 70f * hands) { Twist = 10f - 40f * hands };
+        var arm = new ArmPose(14f + (8f - 28f * clap) * hands, 62f * hands, 10f + 70f * hands) { Twist = 10f - 40f * hands };
         pose.LeftArm = arm;
         pose.RightArm = arm;
         // In the air the feet tuck up a little under her.
@@ -121,6 +124,16 @@ public static class GirlClips
         pose.LeftFoot.Pitch = pose.RightFoot.Pitch = -20f * air;
         return pose;
     }
+
+    static ArmPose Mix(in ArmPose a, in ArmPose b, float t) => new()
+    {
+        Raise = a.Raise + (b.Raise - a.Raise) * t,
+        Swing = a.Swing + (b.Swing - a.Swing) * t,
+        Twist = a.Twist + (b.Twist - a.Twist) * t,
+        Elbow = a.Elbow + (b.Elbow - a.Elbow) * t,
+        Shrug = a.Shrug + (b.Shrug - a.Shrug) * t,
+        Hand = Vector3.Lerp(a.Hand, b.Hand, t),
+    };
 
     static FootPose Turned(FootPose foot, float yawRadians)
     {

@@ -64,7 +64,7 @@ public static class GirlTemplate
         girl.hairRoot = hairRoot;
         girl.captrueCamera = camera;
         var animator = root.AddComponent<Animator>();
-        animator.root = model;
+        animator.Root = model;
         GirlClips.AddStates(animator);
         return root;
     }

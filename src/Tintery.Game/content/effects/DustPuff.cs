@@ -6,7 +6,6 @@ using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
-using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Content;
 
@@ -32,7 +31,7 @@ public static class DustPuff
         node.SetActive(false);
         var texture = Texture(world);
         var clip = new SpriteRigClip(Animation, Seconds);
-        var random = new ArtRandom(0xD057);
+        var random = new Random(0xD057);
         for (int i = 0; i < Puffs; i++)
         {
             var puff = new Node("puff" + i);
@@ -44,11 +43,11 @@ public static class DustPuff
             sprite.Color = new Color(0.9f, 0.86f, 0.8f, 0f);
 
             // Spread round the middle, more to the sides and up than down, as dust kicked off a floor.
-            float angle = (i + random.Range(-0.3f, 0.3f)) / Puffs * MathF.Tau;
+            float angle = (i + Range(random, -0.3f, 0.3f)) / Puffs * MathF.Tau;
             var out1 = new Vector3(MathF.Cos(angle) * 0.5f, MathF.Sin(angle) * 0.3f + 0.05f, -0.01f * i);
             var out2 = new Vector3(MathF.Cos(angle) * 0.72f, MathF.Sin(angle) * 0.42f + 0.22f, -0.01f * i);
-            float spin = random.Range(-70f, 70f), start = random.Range(0f, 360f), big = random.Range(0.9f, 1.25f);
-            float delay = random.Range(0f, 0.08f);
+            float spin = Range(random, -70f, 70f), start = Range(random, 0f, 360f), big = Range(random, 0.9f, 1.25f);
+            float delay = Range(random, 0f, 0.08f);
             clip.Part(puff.Name)
                 .Position(0f, out1 * 0.15f).Position(0.5f, out1).Position(Seconds, out2)
                 .Scale(0f, 0.3f).Scale(delay + 0.15f, 0.75f * big).Scale(0.55f, 1.05f * big).Scale(Seconds, 1.3f * big)
@@ -60,27 +59,34 @@ public static class DustPuff
         return rig;
     }
 
+    static float Range(Random random, float from, float to) => from + (float)random.NextDouble() * (to - from);
+
     static Texture2D Texture(World world)
     {
         if (!world.Assets.Contains(TexturePath)) world.Assets.AddLazy(TexturePath, Cloud);
         return world.Assets.Load<Texture2D>(TexturePath)!;
     }
 
-    // A soft little cloud: three overlapping round puffs, lighter at the top.
+    // A soft little cloud: three overlapping round puffs, dense in the middle and fading out at the edge.
     static Texture2D Cloud()
     {
         const int size = 128;
-        var c = new PixelSurface(size, size);
-        void Blob(float x, float y, float r)
-        {
-            var centre = new Vector2(x, y);
-            c.Fill(new Circle(centre, r), new RadialGradient(centre, r, Rgba.White, Rgba.White.WithAlpha(0.85f), Rgba.White.WithAlpha(0f)));
-        }
-        Blob(46, 58, 36);
-        Blob(82, 62, 32);
-        Blob(64, 78, 34);
-        var t = c.ToImage().ToTexture(mipmaps: true);
-        t.Name = "dust puff";
-        return t;
+        ReadOnlySpan<Vector3> blobs = [new(46, 58, 36), new(82, 62, 32), new(64, 78, 34)];
+        var pixels = new Color32[size * size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float alpha = 0f;
+                foreach (var blob in blobs)
+                {
+                    float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(blob.X, blob.Y)) / blob.Z;
+                    float a = d >= 1f ? 0f : 1f - d * d * d;
+                    alpha = 1f - (1f - alpha) * (1f - a);
+                }
+                pixels[y * size + x] = new Color32(255, 255, 255, (byte)MathF.Round(255f * Math.Clamp(alpha, 0f, 1f)));
+            }
+        var texture = new Texture2D(size, size, pixels, mipmaps: true) { Name = "dust puff" };
+        texture.Apply();
+        return texture;
     }
 }

@@ -31,7 +31,7 @@ public static class ClipsScene
         var camera = cameraNode.AddComponent<Camera>();
         camera.FieldOfView = 2f * MathF.Atan(3f * RowHeight * 0.5f / 30f) * Rotation.Rad2Deg;
         camera.BackgroundColor = new Color(0.97f, 0.93f, 0.9f);
-        cameraNode.AddComponent<CameraLight>();
+        SceneLight(world, cameraNode);
 
         var walker = Figure(world, new Vector3(-1.4f, RowHeight - 0.85f, 0f), -90f, GirlClips.Walk, 18, 1);
         var across = walker.AddComponent<WalkAcross>();
@@ -76,5 +76,16 @@ public static class ClipsScene
             r.Mesh = cube;
             r.SharedMaterial = i % 2 == 0 ? light : dark;
         }
+    }
+
+    // A key light from above and to the left of the camera, as the other scenes light their stages.
+    static void SceneLight(World world, Node camera)
+    {
+        var light = world.Rendering.Lighting;
+        light.KeyColor = new Color(1f, 0.97f, 0.92f);
+        light.KeyIntensity = 0.6f;
+        light.SkyColor = new Color(0.78f, 0.78f, 0.84f);
+        light.GroundColor = new Color(0.62f, 0.55f, 0.54f);
+        light.DirectionToLight = camera.TransformDirection(new Vector3(-0.45f, 0.75f, -0.6f));
     }
 }
