@@ -1,5 +1,3 @@
-using Tintery.Content.Raster;
-using Tintery.Content.Cloth;
 using Tintery.Content.Body;
 using Tintery.Engine.Animation;
 using Tintery.Engine.Core;

@@ -1,6 +1,4 @@
-using Tintery.Content.Raster;
 using Tintery.Content.Cloth;
-using Tintery.Content.Body;
 using Tintery.Game.Content;
 using Tintery.Game.Tests.Garments;
 

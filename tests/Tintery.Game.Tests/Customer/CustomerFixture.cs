@@ -1,6 +1,3 @@
-using Tintery.Content.Raster;
-using Tintery.Content.Cloth;
-using Tintery.Content.Body;
 using Tintery.Engine.Rendering;
 using Tintery.Game.Content;
 

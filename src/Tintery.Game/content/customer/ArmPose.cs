@@ -1,6 +1,6 @@
-using Tintery.Content.Raster;
-using Tintery.Content.Cloth;
 using Tintery.Content.Body;
+using Tintery.Content.Cloth;
+using Tintery.Content.Raster;
 namespace Tintery.Game.Content;
 
 /// <summary>

@@ -1,7 +1,6 @@
-using Tintery.Content.Raster;
-using Tintery.Content.Cloth;
-using Tintery.Content.Body;
 using System.Numerics;
+using Tintery.Content.Body;
+using Tintery.Content.Cloth;
 using Tintery.Engine.Rendering;
 
 namespace Tintery.Game.Content;

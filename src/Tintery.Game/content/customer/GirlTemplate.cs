@@ -1,7 +1,6 @@
-using Tintery.Content.Raster;
-using Tintery.Content.Cloth;
-using Tintery.Content.Body;
 using System.Numerics;
+using Tintery.Content.Body;
+using Tintery.Content.Raster;
 using Tintery.Engine;
 using Tintery.Engine.Animation;
 using Tintery.Engine.Core;

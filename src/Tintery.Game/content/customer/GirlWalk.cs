@@ -1,7 +1,5 @@
-using Tintery.Content.Raster;
-using Tintery.Content.Cloth;
-using Tintery.Content.Body;
 using System.Numerics;
+using Tintery.Content.Body;
 
 namespace Tintery.Game.Content;
 

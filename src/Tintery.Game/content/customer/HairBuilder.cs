@@ -1,6 +1,5 @@
-using Tintery.Content.Raster;
-using Tintery.Content.Cloth;
 using System.Numerics;
+using Tintery.Content.Cloth;
 using Tintery.Engine.Rendering;
 
 namespace Tintery.Game.Content;

@@ -1,4 +1,3 @@
-using Tintery.Content.Raster;
 using Tintery.Content.Cloth;
 namespace Tintery.Game.Content;
 

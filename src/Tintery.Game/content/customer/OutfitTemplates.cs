@@ -1,7 +1,6 @@
-using Tintery.Content.Raster;
-using Tintery.Content.Cloth;
-using Tintery.Content.Body;
 using System.Runtime.InteropServices;
+using Tintery.Content.Body;
+using Tintery.Content.Raster;
 using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;

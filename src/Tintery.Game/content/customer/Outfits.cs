@@ -1,6 +1,4 @@
-using Tintery.Content.Raster;
 using Tintery.Content.Cloth;
-using Tintery.Content.Body;
 namespace Tintery.Game.Content;
 
 /// <summary>The customer's own outfit parts: how many of each, their resource paths, and what goes with a garment.</summary>

@@ -1,7 +1,7 @@
-using Tintery.Content.Raster;
-using Tintery.Content.Cloth;
-using Tintery.Content.Body;
 using System.Numerics;
+using Tintery.Content.Body;
+using Tintery.Content.Cloth;
+using Tintery.Content.Raster;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Game.Core;

@@ -1,6 +1,3 @@
-using Tintery.Content.Raster;
-using Tintery.Content.Cloth;
-using Tintery.Content.Body;
 namespace Tintery.Game.Content;
 
 /// <summary>

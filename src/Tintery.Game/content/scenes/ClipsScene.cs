@@ -1,4 +1,3 @@
-using Tintery.Game.Level;
 using System.Numerics;
 using Tintery.Engine;
 using Tintery.Engine.Animation;
@@ -7,6 +6,7 @@ using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.Scenes;
 using Tintery.Game.Core;
+using Tintery.Game.Level;
 
 namespace Tintery.Game.Content.Scenes;
 

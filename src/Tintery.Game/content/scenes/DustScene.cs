@@ -1,10 +1,10 @@
-using Tintery.Game.Level;
 using System.Numerics;
 using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.Scenes;
+using Tintery.Game.Level;
 
 namespace Tintery.Game.Content.Scenes;
 
