@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Promises;
 using Tintery.Engine.Tweening;
