@@ -13,6 +13,7 @@ public static class GameContent
         GarmentTemplates.Register(world);
         Icons.IconAtlas.Register(world);
         PaintAssets.Register(world);
+        Shop.ShopFloorScene.Register(world);
         foreach (var name in Enum.GetValues<SoundName>())
         {
             var n = name;

@@ -18,6 +18,12 @@ public sealed class UIManager : Singleton<UIManager>
     public Loading? loadingUI;
     /// <summary>The screen shown between orders, with the button that starts the order in the record.</summary>
     public Node? startScreen;
+    /// <summary>The shop upgrade screen.</summary>
+    public Component? shopUI;
+    /// <summary>The coin counter of the shop floor's screens.</summary>
+    public Node? moneyBox;
+
+    public void ShowMoneyBox(bool show) => moneyBox?.SetActive(show);
 
     /// <summary>Back from a level: the shop floor's music and the start screen again.</summary>
     public void OnExitGame()
