@@ -28,6 +28,7 @@ public static class MainPlaceholderScene
 
     public static void Register(World world)
     {
+        Shop.ShopFloorScene.Register(world);
         world.Scenes.Register(Name, _ => Build(enterLevel: false));
         world.Scenes.Register(LevelLaunch, _ => Build(enterLevel: true));
     }

@@ -19,8 +19,10 @@ public static class ShopFloorScene
 {
     public const int ConfettiPieces = 70;
 
+    /// <summary>Registers the furnishings, the catalogue and the effects' pictures, once per world.</summary>
     public static void Register(World world)
     {
+        if (world.Assets.Contains(ShopCatalogue.AssetPath)) return;
         Furnishings.Register(world);
         ShopCatalogue.Register(world);
         world.Assets.AddLazy(PuffPath, ShopArt.Puff);
