@@ -73,10 +73,24 @@ static class FurnishingIcons
     {
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.Node.Layer = layer;
         var type = model.GetComponent<Ornament>()!.type;
-        var bounds = OrnamentFraming.BoundsOf(model);
-        float radius = MathF.Max(0.05f, bounds.Extents.Length());
-        bool flat = type is OrnamentType.ditan or OrnamentType.diban;
-        float pitch = (flat ? 55f : 18f) * Rotation.Deg2Rad, yaw = -25f * Rotation.Deg2Rad;
+        // A lamp's cord runs up to the ceiling and a wall's paper is the same on all three walls: the picture is
+        // of the lamp and of the back wall.
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.Node.Name is "cord" or "stem" or "ribbon" or "side wall"
+                || (type == OrnamentType.qiang && renderer.Node.Name == "skirting" && renderer.Mesh!.Bounds.Size.Z > 1f))
+                renderer.Node.SetActive(false);
+        var bounds = OrnamentFraming.BoundsOf(model, activeOnly: true);
+        // A floor is shown by a patch of it, big enough for its pattern to read.
+        float radius = type == OrnamentType.diban ? 1.1f : MathF.Max(0.05f, bounds.Extents.Length());
+        // Floors from high above, carpets from above, walls straight on, the rest in three-quarter view.
+        var (pitchDegrees, yawDegrees) = type switch
+        {
+            OrnamentType.diban => (55f, -30f),
+            OrnamentType.ditan => (60f, -20f),
+            OrnamentType.qiang => (4f, 0f),
+            _ => (16f, -25f),
+        };
+        float pitch = pitchDegrees * Rotation.Deg2Rad, yaw = yawDegrees * Rotation.Deg2Rad;
         // Everything in the shop faces the room's front (+z); the camera stands there, a little to one side.
         var toCamera = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
         float distance = radius / MathF.Sin(FieldOfView * 0.5f * Rotation.Deg2Rad) * Fill;

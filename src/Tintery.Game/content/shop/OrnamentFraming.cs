@@ -43,14 +43,14 @@ internal static class OrnamentFraming
         ornament.effectScale = new Vector3(Math.Clamp(radius * 1.4f, 0.5f, 2.2f));
     }
 
-    /// <summary>The box round every mesh of the template, in the space of its parent (the shop's).</summary>
-    public static Bounds BoundsOf(Node root)
+    /// <summary>The box round every mesh of the template (or only those shown), in the space of its parent (the shop's).</summary>
+    public static Bounds BoundsOf(Node root, bool activeOnly = false)
     {
         Bounds? all = null;
         Span<Vector3> corners = stackalloc Vector3[8];
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (renderer.Mesh is not { } mesh) continue;
+            if (renderer.Mesh is not { } mesh || (activeOnly && !renderer.Node.ActiveSelf)) continue;
             var b = mesh.Bounds;
             var m = renderer.Node.LocalToWorld;
             for (int i = 0; i < 8; i++)
