@@ -21,5 +21,7 @@ public static class GameSetup
         Content.Shop.ShopViewScene.Register(world);
         world.Scenes.Register(Content.Scenes.PaintScene.Name, Content.Scenes.PaintScene.Build);
         world.Scenes.Register(Content.Scenes.GarmentSheetScene.Name, Content.Scenes.GarmentSheetScene.Build);
+        Content.Scenes.ClipsScene.Register(world);
+        Content.Scenes.DustScene.Register(world);
     }
 }
