@@ -62,7 +62,7 @@ public sealed class MainCameraControl : Singleton<MainCameraControl>
         var camera = mainCamera!.Node;
         camera.DoLocalRotate(cameraYijia!.Node.LocalEulerAngles, 1f);
         camera.DoLocalMove(cameraYijia.Node.LocalPosition, 1f);
-        TweenFieldOfView(mainCamera, EnterGameFieldOfView, 1f);
+        mainCamera.DoFieldOfView(EnterGameFieldOfView, 1f);
     }
 
     /// <summary>At the customer at once (the return from a level).</summary>
@@ -91,9 +91,6 @@ public sealed class MainCameraControl : Singleton<MainCameraControl>
         var camera = mainCamera!.Node;
         camera.DoLocalMove(station.Node.LocalPosition, duration);
         camera.DoLocalRotate(station.Node.LocalEulerAngles, duration);
-        TweenFieldOfView(mainCamera, station.FieldOfView, duration);
+        mainCamera.DoFieldOfView(station.FieldOfView, duration);
     }
-
-    static Tween TweenFieldOfView(Camera camera, float to, float duration) =>
-        camera.World.Tweens.To(() => camera.FieldOfView, v => camera.FieldOfView = v, to, duration).SetTarget(camera.Node);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintery.Engine.Assets;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
+using Tintery.Engine.Rendering;
 using Tintery.Engine.Tweening;
 using Tintery.Game.Core;
 using Tintery.Game.Progress;
@@ -25,7 +26,7 @@ public sealed class OrnamentManager : Singleton<OrnamentManager>
     /// <summary>Parent of every furnishing; its children in the scene are the starting furnishing.</summary>
     public Node? sceneRoot;
     /// <summary>The dust puff of a swap.</summary>
-    public DustPuff? ornamentEffect;
+    public SpriteRigAnimation? ornamentEffect;
     public List<ShopData> itemsData = [];
     /// <summary>The furnishing that fills each slot now.</summary>
     public Dictionary<OrnamentType, Ornament> ornDic = [];

@@ -107,7 +107,8 @@ public sealed class OrnamentManagerTests : IDisposable
         r.RunUntil(() => r.T.Infos.Contains("播放烟尘特效"));
         Assert.Equal(new Vector3(1f, 1.5f, 1f), camera.Position);
         Assert.True(r.Effect.Node.ActiveSelf);
-        Assert.True(r.Effect.IsPlaying);
+        Assert.Equal("animation", r.Effect.AnimationOn(0));
+        Assert.False(r.Effect.IsComplete(0));
         Assert.Equal(new Vector3(0.5f, 1f, 0f), r.Effect.Node.LocalPosition);
         Assert.Equal(new Vector3(2f), r.Effect.Node.LocalScale);
 
@@ -118,7 +119,7 @@ public sealed class OrnamentManagerTests : IDisposable
 
         r.RunUntil(() => r.MoneyBox.ActiveSelf);
         Assert.False(r.Effect.Node.ActiveSelf);
-        Assert.False(r.Effect.IsPlaying);
+        Assert.Null(r.Effect.AnimationOn(0));
         r.T.Step(40);
         Assert.Equal(Vector3.One, shopUI.Node.LocalScale);
         Assert.Equal(ShopPos, camera.LocalPosition);

@@ -40,9 +40,7 @@ sealed class ShopFloorRig : IDisposable
         Rig.rightAngleX = 210f;
         Rig.moveSpeed = 0.5f;
 
-        var effect = Child("ShopEffect");
-        Effect = effect.AddComponent<DustPuff>();
-        effect.SetActive(false);
+        Effect = Content.DustPuff.Create(host, "ShopEffect");
 
         var screens = Child("UIManager");
         Screens = screens.AddComponent<UIManager>();
@@ -61,7 +59,7 @@ sealed class ShopFloorRig : IDisposable
 
     public Node SceneRoot { get; }
     public MainCameraControl Rig { get; }
-    public DustPuff Effect { get; }
+    public SpriteRigAnimation Effect { get; }
     public UIManager Screens { get; }
     public Node MoneyBox { get; }
     public OrnamentManager Manager { get; }

@@ -83,8 +83,11 @@ public sealed class ShopFloorSceneTests : IDisposable
         var stop = woman.FindChild("roleStopPoint")!;
         Assert.NotNull(leave);
         Assert.InRange(Vector3.Distance(enter.LocalPosition, stop.LocalPosition), 2f, 3f);
-        // Her turn to the camera, (0, 90, 0) under the points' parent, faces the customer station.
-        var facing = Vector3.Transform(Vector3.UnitZ, woman.Rotation * Engine.Mathematics.Rotation.Euler(0f, 90f, 0f));
+        // She faces −z of her own node. Her turn to the camera, (0, 90, 0) under the points' parent, faces the
+        // customer station, and a new customer, not turned, faces her way in from the door.
+        var facing = Vector3.Transform(-Vector3.UnitZ, woman.Rotation * Engine.Mathematics.Rotation.Euler(0f, 90f, 0f));
+        var walking = Vector3.Transform(-Vector3.UnitZ, woman.Rotation);
+        Assert.True(Vector3.Dot(walking, Vector3.Normalize(stop.Position - enter.Position)) > 0.99f, $"she walks in facing {walking}");
         var girlStation = MainCameraControl.getInstance()!.cameraGirl!.Node;
         var toCamera = Vector3.Normalize((girlStation.Position - stop.Position) with { Y = 0f });
         Assert.True(Vector3.Dot(facing, toCamera) > 0.99f, $"she faces {facing}, the camera is toward {toCamera}");

@@ -214,17 +214,6 @@ internal static class ShopArt
         return ToTexture(c, "sun patch");
     }
 
-    /// <summary>A round puff of dust, white with a warm shade, clear at its edge.</summary>
-    public static Texture2D Puff()
-    {
-        const int size = 128;
-        var c = new Canvas(size, size);
-        var center = new Vector2(size / 2f);
-        var blob = new Circle(center, 40).Union(new Circle(center + new Vector2(-22, 10), 28), new Circle(center + new Vector2(24, 8), 30), new Circle(center + new Vector2(4, -24), 28));
-        c.FillSoft(blob, new RadialGradient(center + new Vector2(-8, -12), 70, GradientRamp.Even(Rgba.White, Rgba.Hex("#F3E6DA"), Rgba.Hex("#D9C6B8"))), 6);
-        return ToTexture(c, "puff", mipmaps: true);
-    }
-
     /// <summary>A four-pointed sparkle and a scrap of confetti share this small white star; renderers tint it.</summary>
     public static Texture2D Sparkle()
     {

@@ -25,11 +25,10 @@ public static class ShopFloorScene
         if (world.Assets.Contains(ShopCatalogue.AssetPath)) return;
         Furnishings.Register(world);
         ShopCatalogue.Register(world);
-        world.Assets.AddLazy(PuffPath, ShopArt.Puff);
         world.Assets.AddLazy(SparklePath, ShopArt.Sparkle);
     }
 
-    const string PuffPath = "shop/puff", SparklePath = "shop/sparkle";
+    const string SparklePath = "shop/sparkle";
 
     /// <summary>What the scene's other parts are wired to.</summary>
     public sealed record Built(OrnamentManager Ornaments, MainCameraControl Rig, Node WomanControl, Node CompleteEffect);
@@ -85,17 +84,7 @@ public static class ShopFloorScene
             if (template != null) Node.Instantiate(template, sceneRoot);
         }
 
-        var effect = LevelProps.Child("ShopEffect", shopFloor);
-        var puff = effect.AddComponent<DustPuff>();
-        var puffTexture = world.Assets.Load<Texture>(PuffPath);
-        for (int i = 0; i < 10; i++)
-        {
-            var part = LevelProps.Child("puff", effect).AddComponent<SpriteRenderer>();
-            part.Texture = puffTexture;
-            part.Size = new Vector2(i % 2 == 0 ? 0.7f : 0.5f);
-            part.Color = i % 3 == 0 ? new Color(1f, 0.93f, 0.86f, 0f) : new Color(1f, 1f, 1f, 0f);
-        }
-        effect.SetActive(false);
+        var puff = DustPuff.Create(shopFloor, "ShopEffect");
 
         var manager = LevelProps.Child("OrnamentManager", shopFloor).AddComponent<OrnamentManager>();
         manager.shopDataTxt = world.Assets.Load<TextAsset>(ShopCatalogue.AssetPath);
@@ -105,13 +94,14 @@ public static class ShopFloorScene
     }
 
     /// <summary>
-    /// The customer's points under the node her manager goes on. It is turned so that her turn to the camera,
-    /// (0, 90, 0) in its space, faces the shop's front; the points are placed in the shop's space.
+    /// The customer's points under the node her manager goes on. She faces −z of her own node; the node is turned
+    /// so that her turn to the camera, (0, 90, 0) in its space, faces the shop's front, and a new customer with the
+    /// template's rotation faces her way from the door (−x) to her spot. The points are placed in the shop's space.
     /// </summary>
     static Node BuildCustomerPoints(Node shopFloor)
     {
         var node = LevelProps.Child("WomanControl", shopFloor);
-        node.LocalEulerAngles = new Vector3(0f, 270f, 0f);
+        node.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         Point(node, "roleEnterPoint1", ShopLayout.EnterPoint);
         Point(node, "roleEnterPoint2", ShopLayout.LeavePoint);
         Point(node, "roleStopPoint", ShopLayout.StopPoint);
