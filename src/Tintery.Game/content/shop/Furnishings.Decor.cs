@@ -5,10 +5,11 @@ using Tintery.Game.ShopFloor;
 
 namespace Tintery.Game.Content.Shop;
 
-// Decorations: a plant before the rack's end, something on the back wall, something high up.
+// Decorations: a plant against the back wall between the rack and the mirror, something on the wall above it,
+// something high up.
 internal static partial class Furnishings
 {
-    static readonly Vector3 PlantSpot = new(-1.85f, 0f, -1.35f);
+    static readonly Vector3 PlantSpot = new(-0.2f, 0f, -2.68f);
     static readonly Vector3 WallArtSpot = new(-0.3f, 0f, BackWall + 0.02f);
     static readonly Vector3 HighSpot = new(0f, 0f, BackWall + 0.03f);
 

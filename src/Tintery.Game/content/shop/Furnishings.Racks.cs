@@ -109,11 +109,11 @@ internal static partial class Furnishings
         for (int i = 0; i < shoes.Length; i++)
             k.Part(root, "shoe", FurnishingKit.Blob(new Vector3(0.12f, 0.08f, 0.22f)), k.Paint(shoes[i]), new Vector3(-0.66f + i * 0.44f, 0.24f, -0.05f));
         k.Part(root, "star", FurnishingKit.Blob(new Vector3(0.18f, 0.18f, 0.05f)), k.Glow("#FFE9A0"), new Vector3(0f, rail + 0.38f, 0f));
-        Dress(k, root, -0.75f, rail, "#FFC7D6");
-        Top(k, root, -0.38f, rail, "#FFF4C2");
-        Dress(k, root, 0f, rail, "#C6F0E3");
-        Top(k, root, 0.38f, rail, "#D9CCFF");
-        Dress(k, root, 0.75f, rail, "#FFB38A");
+        Dress(k, root, -0.75f, rail, "#FF7FA3");
+        Top(k, root, -0.38f, rail, "#FFD36E");
+        Dress(k, root, 0f, rail, "#5CC2B4");
+        Top(k, root, 0.38f, rail, "#9B8CFF");
+        Dress(k, root, 0.75f, rail, "#FF9F5A");
         return root;
     }
 
