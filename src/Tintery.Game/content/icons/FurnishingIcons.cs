@@ -79,13 +79,19 @@ static class FurnishingIcons
             if (renderer.Node.Name is "cord" or "stem" or "ribbon" or "side wall"
                 || (type == OrnamentType.qiang && renderer.Node.Name == "skirting" && renderer.Mesh!.Bounds.Size.Z > 1f))
                 renderer.Node.SetActive(false);
+        if (type == OrnamentType.diban) CutSample(model);
         var bounds = OrnamentFraming.BoundsOf(model, activeOnly: true);
-        // A floor is shown by a patch of it, big enough for its pattern to read.
-        float radius = type == OrnamentType.diban ? 1.1f : MathF.Max(0.05f, bounds.Extents.Length());
+        float radius = MathF.Max(0.05f, bounds.Extents.Length());
+        // A model too long for a square picture names the part to show: a node "icon focus", as wide as its scale.
+        if (model.FindDeep(FurnishingKit.IconFocus) is { } focus)
+        {
+            bounds = new Bounds(focus.Position, focus.Position);
+            radius = focus.LossyScale.X;
+        }
         // Floors from high above, carpets from above, walls straight on, the rest in three-quarter view.
         var (pitchDegrees, yawDegrees) = type switch
         {
-            OrnamentType.diban => (55f, -30f),
+            OrnamentType.diban => (50f, -30f),
             OrnamentType.ditan => (60f, -20f),
             OrnamentType.qiang => (4f, 0f),
             _ => (16f, -25f),
@@ -99,4 +105,23 @@ static class FurnishingIcons
         camera.Node.Position = bounds.Center + toCamera * distance;
         camera.Node.Rotation = Rotation.LookRotation(-toCamera);
     }
+
+    /// <summary>
+    /// A floor is shown by a square of it, <see cref="SampleSize"/> across, its pattern at the size it has in the
+    /// shop (the floor's texture repeats over its panel; the square keeps the repeats per metre).
+    /// </summary>
+    static void CutSample(Node model)
+    {
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Mesh is not { } floor) continue;
+            var size = new Vector2(floor.Bounds.Size.X, floor.Bounds.Size.Y);
+            var uvSpan = floor.Uv.Aggregate(Vector2.Zero, Vector2.Max) - floor.Uv.Aggregate(new Vector2(float.MaxValue), Vector2.Min);
+            if (size.X <= 0f || size.Y <= 0f) continue;
+            var repeats = uvSpan / size * SampleSize;
+            renderer.Mesh = FurnishingKit.TiledPanel("floor sample", new Vector2(SampleSize), repeats);
+        }
+    }
+
+    const float SampleSize = 1.6f;
 }

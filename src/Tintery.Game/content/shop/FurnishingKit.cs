@@ -15,6 +15,9 @@ namespace Tintery.Game.Content.Shop;
 /// </summary>
 internal sealed class FurnishingKit(World world)
 {
+    /// <summary>Name of an empty node that tells the icon photographer what part of a long model to frame (its scale: how wide).</summary>
+    public const string IconFocus = "icon focus";
+
     readonly Dictionary<string, Material> paints = new(StringComparer.Ordinal);
     readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
 

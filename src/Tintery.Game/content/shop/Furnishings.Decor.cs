@@ -128,6 +128,8 @@ internal static partial class Furnishings
             k.Part(root, "balloon", FurnishingKit.Blob(new Vector3(0.3f, 0.36f, 0.3f)), k.Paint(balloons[i]), at);
             k.Part(root, "ribbon", FurnishingKit.Rod(0.005f, -0.9f, 0f), k.Paint("#FFFFFF"), at - new Vector3(0f, 0.18f, 0f));
         }
+        // Its icon shows the balloons and the end of the bunting.
+        k.Group(root, FurnishingKit.IconFocus, new Vector3(1.6f, 2.7f, -0.2f)).LocalScale = new Vector3(0.75f);
         return root;
     }
 }
