@@ -8,6 +8,7 @@ public static class BenchmarkRunner
         ["frame"] = FrameBenchmark.Run,
         ["level"] = LevelBenchmark.Run,
         ["paint"] = PaintBenchmark.Run,
+        ["shop"] = ShopBenchmark.Run,
     };
 
     public static int Run(LaunchOptions options)

@@ -121,10 +121,20 @@ internal sealed class FurnishingKit(World world)
     public static Mesh Disc(float radius, float height, int segments = 48) =>
         PropMeshes.Lathe("disc", [new(0f, 0f), new(radius, 0f), new(radius, height), new(0f, height)], segments);
 
-    public static Mesh Ball(float radius) => Primitives.CreateSphere(radius, 20, 12);
+    /// <summary>A sphere with as many faces as its size needs: a bead is a few dozen, a balloon a few hundred.</summary>
+    public static Mesh Ball(float radius)
+    {
+        int segments = Math.Clamp((int)MathF.Round(radius * 120f), 8, 20);
+        return Primitives.CreateSphere(radius, segments, Math.Max(5, segments * 3 / 5));
+    }
 
     /// <summary>A squashed sphere: <paramref name="size"/> is its full extent on each axis.</summary>
-    public static Mesh Blob(Vector3 size) => PropMeshes.Transformed(Primitives.CreateSphere(0.5f, 20, 12), Matrix4x4.CreateScale(size));
+    public static Mesh Blob(Vector3 size)
+    {
+        float largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        int segments = Math.Clamp((int)MathF.Round(largest * 60f), 8, 20);
+        return PropMeshes.Transformed(Primitives.CreateSphere(0.5f, segments, Math.Max(5, segments * 3 / 5)), Matrix4x4.CreateScale(size));
+    }
 
     /// <summary>
     /// A curtain hanging from y = 0 down to -<paramref name="height"/>, <paramref name="width"/> wide along x,

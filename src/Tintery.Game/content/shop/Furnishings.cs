@@ -83,6 +83,7 @@ internal static partial class Furnishings
     {
         var root = build(kit);
         root.Name = name;
+        MeshMerge.ByMaterial(kit.World, root);
         OrnamentFraming.Frame(root);
         return root;
     }

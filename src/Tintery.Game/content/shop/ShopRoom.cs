@@ -25,6 +25,7 @@ internal static class ShopRoom
         Window(k, room);
         Door(k, room);
         Counter(k, room);
+        MeshMerge.ByMaterial(world, room);
         Node.Instantiate(room, parent);
         world.DestroyImmediate(room);
     }
