@@ -5,4 +5,5 @@ namespace Tintery.Game;
 /// <param name="Autoplay">A scripted player plays the level's orders (from the "level" scene).</param>
 /// <param name="AutoplayShots">With <paramref name="Autoplay"/>: where the pictures of every step go; each is
 /// saved beside this path with the step's name added ("shots/en.png" gives "shots/en-spray-01-ready.png").</param>
-public sealed record GameOptions(string? Language, bool Autoplay = false, string? AutoplayShots = null);
+/// <param name="ShopLevels">The shop scenes write these furnishing levels of the three shop positions into the record first.</param>
+public sealed record GameOptions(string? Language, bool Autoplay = false, string? AutoplayShots = null, IReadOnlyList<int>? ShopLevels = null);

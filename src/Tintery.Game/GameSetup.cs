@@ -18,6 +18,7 @@ public static class GameSetup
         Content.Scenes.MainPlaceholderScene.Register(world);
         Content.Scenes.GameScene.Register(world);
         Content.Scenes.KongScene.Register(world);
+        Content.Shop.ShopViewScene.Register(world);
         world.Scenes.Register(Content.Scenes.PaintScene.Name, Content.Scenes.PaintScene.Build);
         world.Scenes.Register(Content.Scenes.GarmentSheetScene.Name, Content.Scenes.GarmentSheetScene.Build);
         Content.Scenes.ClipsScene.Register(world);

@@ -15,6 +15,7 @@ public sealed record LaunchOptions
     public string? Bench { get; init; }
     public string? ExportSounds { get; init; }
     public bool Autoplay { get; init; }
+    public IReadOnlyList<int>? ShopLevels { get; init; }
     public AntiAliasing AntiAliasing { get; init; }
     public bool ShowHelp { get; init; }
 
@@ -27,7 +28,10 @@ public sealed record LaunchOptions
           --seed N            seed the random numbers
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG
-          --scene NAME        start in a named scene ("level": straight into the level)
+          --scene NAME        start in a named scene ("level": straight into the level;
+                              "shop", "shop-girl", "shop-rack": the shop floor from a station;
+                              "shop-swap": every furnishing swapped in, one after another)
+          --shop-levels A,B,C the shop scenes first set the three shop positions' levels in the save
           --autoplay          a scripted player plays every kind of order, then the game quits;
                               with --screenshot FILE every step is saved beside FILE
           --msaa on|off|auto  4x anti-aliasing (default auto: on with a GPU, off on a software rasterizer)
@@ -62,11 +66,22 @@ public sealed record LaunchOptions
                 "--msaa" => o with { AntiAliasing = AntiAliasingRule.Parse(Value()) },
                 "--export-sounds" => o with { ExportSounds = Value() },
                 "--autoplay" => o with { Autoplay = true },
+                "--shop-levels" => o with { ShopLevels = ParseLevels(a, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'. Try --help."),
             };
         }
         return o;
+    }
+
+    static int[] ParseLevels(string option, string value)
+    {
+        var parts = value.Split(',');
+        var levels = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out levels[i]) || levels[i] < 1)
+                throw new ArgumentException($"{option} takes three levels of 1 or more, like 7,7,7; not '{value}'.");
+        return levels.Length == 3 ? levels : throw new ArgumentException($"{option} takes three levels, like 7,7,7; not '{value}'.");
     }
 
     static string CheckLanguage(string value) =>

@@ -23,6 +23,7 @@ public static class GameContent
         OutfitTemplates.Register(world);
         Icons.IconAtlas.Register(world);
         PaintAssets.Register(world);
+        Shop.ShopFloorScene.Register(world);
         foreach (var name in Enum.GetValues<SoundName>())
         {
             var n = name;

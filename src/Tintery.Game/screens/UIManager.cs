@@ -20,6 +20,8 @@ public sealed class UIManager : Singleton<UIManager>
     public Loading? loadingUI;
     /// <summary>The screen shown between orders, with the button that starts the order in the record.</summary>
     public Node? startScreen;
+    /// <summary>The shop upgrade screen.</summary>
+    public Component? shopUI;
     public Node? moneyBox;
     /// <summary>The money amount inside <see cref="moneyBox"/>.</summary>
     public Text? moneyLab;

@@ -9,6 +9,7 @@ public static class BenchmarkRunner
         ["level"] = LevelBenchmark.Run,
         ["paint"] = PaintBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["shop"] = ShopBenchmark.Run,
     };
 
     public static int Run(LaunchOptions options)

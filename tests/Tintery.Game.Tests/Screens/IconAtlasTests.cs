@@ -45,12 +45,13 @@ public sealed class IconAtlasTests : IClassFixture<IconAtlasFixture>
         for (int id = 1; id <= 19; id++) data.Add("Icon_Cloth_" + id, 160, 160);
         for (int id = 1; id <= 25; id++) data.Add("Icon_Brush_" + id, 128, 128);
         data.Add("Icon_Color", 128, 128);
+        foreach (var prefab in Content.Shop.ShopCatalogue.Prefabs) data.Add(Content.Shop.ShopCatalogue.IconName(prefab), 160, 160);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(GameSprites))]
-    public void The_garment_brush_and_colour_icons_are_there_at_their_size(string name, int width, int height)
+    public void The_garment_brush_colour_and_shop_icons_are_there_at_their_size(string name, int width, int height)
     {
         var sprite = SpriteManager.GetSprite(AltasEnum.Icon, name);
         Assert.NotNull(sprite);
@@ -62,7 +63,7 @@ public sealed class IconAtlasTests : IClassFixture<IconAtlasFixture>
     {
         Assert.All(UiArt.Names, name => Assert.True(f.Atlas.Contains(name), name));
         Assert.Equal(IconAtlas.SpriteNames.Count, f.Atlas.Count);
-        Assert.Equal(19 + 25 + UiArt.Names.Count, f.Atlas.Count);
+        Assert.Equal(19 + 25 + UiArt.Names.Count + 18, f.Atlas.Count);
     }
 
     [Fact]
@@ -106,7 +107,7 @@ public sealed class IconAtlasTests : IClassFixture<IconAtlasFixture>
     {
         var world = f.T.World;
         Assert.All(GarmentCatalog.Ids, id => Assert.True(world.Assets.IsLoaded(GarmentCatalog.ResourcePath(id))));
-        Assert.DoesNotContain(world.Scenes.RunningRoots(), root => root.Name == "[GarmentIcons]");
+        Assert.DoesNotContain(world.Scenes.RunningRoots(), root => root.Name is "[GarmentIcons]" or "[FurnishingIcons]");
         Assert.Empty(world.Rendering.Cameras);
         Assert.Null(world.Rendering.ActiveTarget);
         // The templates themselves stay on the layer the game casts its rays against.

@@ -10,19 +10,21 @@ using Tintery.Game.Core;
 namespace Tintery.Game.Content.Icons;
 
 /// <summary>
-/// The sprite atlas "Icon": the garment icons (photographed from the garment templates), the brush icons (each
-/// stamp pattern on its pad), the white colour swatch and the interface sprites, packed into one texture. It is made the
+/// The sprite atlas "Icon": the garment icons (photographed from the garment templates), the shop upgrade icons
+/// (photographed from the furnishings), the brush icons (each stamp pattern on its pad), the white colour swatch
+/// and the interface sprites, packed into one texture. It is made the
 /// first time it is loaded. Beside it the registry holds its texture ("Icon/texture") and the 9-slice borders
 /// of its stretchable sprites ("Icon/slices"). Once made, the atlas is kept in the content cache, so later starts
 /// read it instead of building nineteen garments to photograph them.
 /// </summary>
 public static class IconAtlas
 {
-    /// <summary>Every sprite the game looks up by name: garments 1 to 19, brushes 1 to 25, the swatch and the interface's.</summary>
+    /// <summary>Every sprite the game looks up by name: garments 1 to 19, brushes 1 to 25, the swatch, the interface's and the shop catalogue's.</summary>
     public static IReadOnlyList<string> SpriteNames { get; } =
         GarmentCatalog.Ids.Select(IconPaths.ClothSprite)
             .Concat(Enumerable.Range(1, StampPatterns.Count).Select(IconPaths.BrushSprite))
             .Concat(UiArt.Names)
+            .Concat(Shop.ShopCatalogue.Prefabs.Select(Shop.ShopCatalogue.IconName))
             .ToArray();
 
     public static void Register(World world)
@@ -115,6 +117,7 @@ public static class IconAtlas
     {
         var pictures = new List<SpriteArt>();
         pictures.AddRange(GarmentIcons.Render(world));
+        pictures.AddRange(FurnishingIcons.Render(world));
         pictures.AddRange(UiArt.BuildBrushIcons());
         pictures.AddRange(UiArt.BuildAll());
         return AtlasPacker.Pack(pictures);

@@ -14,8 +14,9 @@ using Tintery.Game.Screens;
 namespace Tintery.Game.Content.Scenes;
 
 /// <summary>
-/// "Main" until the shop floor exists: the long-lived managers and interface (the screen manager with the level
-/// screen and the switching overlay) and a plain start screen whose button runs the order in the player record.
+/// "Main": the shop floor with its furnishing and camera rig, the long-lived managers and interface (the screen
+/// manager with the level screen and the switching overlay) and a plain start screen whose button runs the order in
+/// the player record.
 /// "level" is the same, going straight into the level (or handing over to the scripted player with --autoplay).
 /// Started without the start-up scene, it reads the player record and makes the language manager itself.
 /// </summary>
@@ -28,6 +29,7 @@ public static class MainPlaceholderScene
 
     public static void Register(World world)
     {
+        Shop.ShopFloorScene.Register(world);
         world.Scenes.Register(Name, _ => Build(enterLevel: false));
         world.Scenes.Register(LevelLaunch, _ => Build(enterLevel: true));
     }
@@ -47,8 +49,7 @@ public static class MainPlaceholderScene
 
         var shopFloor = new Node("ShopFloor");
         shopFloor.AddComponent<DontDestroy>();
-        var camera = LevelProps.Child("camera", shopFloor, new Vector3(0f, 1.6f, -3f)).AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.99f, 0.92f, 0.86f);
+        Shop.ShopFloorScene.Build(shopFloor);
 
         var canvas = Canvas.Create("UIManager");
         var screens = canvas.Node.AddComponent<UIManager>();
