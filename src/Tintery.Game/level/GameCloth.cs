@@ -13,6 +13,9 @@ public sealed class GameCloth : Component
 {
     /// <summary>A top: the customer then also wears a lower garment.</summary>
     public bool isTshirt;
+    /// <summary>Covers her from the shoulders (tops and dresses); a skirt, shorts or trousers does not, and the
+    /// customer wearing one keeps her own top.</summary>
+    public bool coversTorso = true;
     public Node? animationRoot;
     public SkinnedMeshRenderer? skinnedMesh;
     public MeshCollider? meshCollider;

@@ -55,6 +55,17 @@ public sealed partial class GameManager : Singleton<GameManager>
         gameClothTexture = result;
     }
 
+    /// <summary>
+    /// Puts a new photo of the customer in <paramref name="slot"/> (<see cref="oldTexture"/> or
+    /// <see cref="newTexture"/>) and frees the one it replaces: a photo belongs to whoever holds it, and an order
+    /// left with the exit button, or a result not yet shown on a screen, would otherwise keep its target for good.
+    /// </summary>
+    public static void KeepPhoto(ref RenderTexture? slot, RenderTexture photo)
+    {
+        if (slot != null && !ReferenceEquals(slot, photo)) slot.Dispose();
+        slot = photo;
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -4,6 +4,7 @@ using Tintery.Engine.UI;
 using Tintery.Game.Core;
 using Tintery.Game.Level;
 using Tintery.Game.Progress;
+using Tintery.Game.ShopFloor;
 
 namespace Tintery.Game.Screens;
 
@@ -37,11 +38,45 @@ public sealed class PlaceholderMainScreen : Component
             : "";
     }
 
-    void StartOrder()
+    public const float ShowWomanSeconds = 0.5f;
+    public const float WalkInSeconds = 2f;
+    public const float PoseSeconds = 0.5f;
+    public const float ZoomSeconds = 0.2f;
+
+    /// <summary>
+    /// The start of an order: the customer walks in (unless she already stands before the camera), turns to it and
+    /// is photographed for the before picture, the camera zooms to the rack and the level loads.
+    /// </summary>
+    async void StartOrder()
     {
         Engine.Logging.Log.Info("click _startBtn");
         Node.SetActive(false);
-        UIManager.getInstance()!.loadingUI!.EnterGame();
+        var screens = UIManager.getInstance()!;
+        screens.ShowMoneyBox(false);
+        var rig = MainCameraControl.getInstance()!;
+        var women = WomanControl.getInstance()!;
+        var manager = GameManager.getInstance()!;
+        // A customer still walking in would be photographed mid-stride and side-on: she finishes first.
+        await new DoDelayPromise(women.Arrival);
+        if (rig.cameraPos == CameraPos.角色)
+        {
+            GameManager.KeepPhoto(ref manager.oldTexture, women.girl!.GetCaptureTexture());
+            rig.EnterGame();
+        }
+        else
+        {
+            rig.ShowWoman();
+            await new DoDelaySecond(ShowWomanSeconds);
+            women.SetGirlActive(true);
+            await new DoDelayPromise(women.Move(WalkInSeconds));
+            await new DoDelayPromise(women.LookAtCamera());
+            await new DoDelaySecond(PoseSeconds);
+            GameManager.KeepPhoto(ref manager.oldTexture, women.girl!.GetCaptureTexture());
+            rig.EnterGame();
+            women.SetGirlActive(false);
+        }
+        await new DoDelaySecond(ZoomSeconds);
+        screens.loadingUI!.EnterGame();
     }
 
     /// <summary>The order as a line per step, with its garment and colour count.</summary>

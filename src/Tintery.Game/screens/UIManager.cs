@@ -10,9 +10,10 @@ namespace Tintery.Game.Screens;
 
 /// <summary>
 /// The root of the long-lived user interface: it holds the screens and the shop floor's 3D content and runs
-/// the return from a level. Until the shop floor's own screens exist, the level returns to a plain start screen.
+/// the sequences between orders (<c>UIManager.LevelEnd.cs</c>). Until the shop floor's own screens exist, the
+/// screen between orders is a plain start screen.
 /// </summary>
-public sealed class UIManager : Singleton<UIManager>
+public sealed partial class UIManager : Singleton<UIManager>
 {
     /// <summary>The shop floor's 3D scene; hidden while a level runs.</summary>
     public Node? uiModelScene;
@@ -58,15 +59,5 @@ public sealed class UIManager : Singleton<UIManager>
         effect.SetActive(true);
         await new DoDelaySecond(CompleteEffectSeconds);
         if (effect) effect.SetActive(false);
-    }
-
-    /// <summary>Back from a level: the shop floor's music and the start screen again.</summary>
-    public void OnExitGame()
-    {
-        SoundManager.getInstance()!.setBGMClip(SoundName.bgm);
-        var manager = GameManager.getInstance()!;
-        if (manager.isGameWin)
-            Log.Info($"order done: {manager.completeTaskCount} of {manager.game!.gameData.colorsIndex.Count + 1} tasks, garment {manager.gameClothId}");
-        startScreen?.SetActive(true);
     }
 }

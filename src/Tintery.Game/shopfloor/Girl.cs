@@ -13,8 +13,18 @@ public sealed class Girl : Component
     public Node? hairRoot;
     public Camera? captrueCamera;
     public Animator? animator;
+    /// <summary>Metres of floor her walk clip covers a second at its own pace; a walk of another speed plays it
+    /// faster or slower so that her feet keep to the floor.</summary>
+    public float walkSpeed = 1f;
 
     protected override void OnCreate() => animator = GetComponent<Animator>();
+
+    /// <summary>Walks at <paramref name="metresPerSecond"/>: the walk clip, paced to the ground covered.</summary>
+    public void PlayWalk(float metresPerSecond)
+    {
+        PlayAnimation(GirlAnimation.ani_Walk);
+        if (walkSpeed > 0f && metresPerSecond > 0f) animator!.StateSpeed = metresPerSecond / walkSpeed;
+    }
 
     public void PlayAnimation(GirlAnimation animationName) => animator!.Play(animationName.ToString());
 

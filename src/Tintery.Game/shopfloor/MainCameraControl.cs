@@ -53,6 +53,7 @@ public sealed class MainCameraControl : Singleton<MainCameraControl>
 
     public void ShowYijia()
     {
+        WomanControl.getInstance()?.SetGirlActive(false);
         Fly(cameraYijia!, 1.5f);
         cameraPos = CameraPos.衣架;
     }

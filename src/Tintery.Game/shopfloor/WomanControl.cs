@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tintery.Engine;
 using Tintery.Engine.Core;
+using Tintery.Engine.Mathematics;
 using Tintery.Engine.Promises;
 using Tintery.Engine.Tweening;
 using Tintery.Game.Core;
@@ -75,6 +76,19 @@ public sealed class WomanControl : Singleton<WomanControl>
         BindAndShow(top);
     }
 
+    /// <summary>The current top in a given tint (the one she came in), or a random one when there is none.</summary>
+    public void AddCloth(Color? tint)
+    {
+        if (tint is not { } color)
+        {
+            AddCloth();
+            return;
+        }
+        var top = Wear(ClothPath + cus_clothId, girl!.Node);
+        if (top?.GetComponent<CustomPart>()?.skinnedMesh is { } mesh) mesh.Material.Color = color;
+        BindAndShow(top);
+    }
+
     public void AddKuzi() => BindAndShow(Wear(KuziPath + cus_kuziId, girl!.Node));
 
     public void AddOther()
@@ -94,13 +108,33 @@ public sealed class WomanControl : Singleton<WomanControl>
             done.Resolve();
             return done;
         }
-        her.PlayAnimation(GirlAnimation.ani_Walk);
+        her.PlayWalk(Vector3.Distance(her.Node.LocalPosition, stop) / time);
         her.Node.DoLocalMove(stop, time).SetEase(Ease.Linear).OnComplete(() =>
         {
             her.PlayAnimation(GirlAnimation.ani_Idle);
             done.Resolve();
         });
         return done;
+    }
+
+    /// <summary>Resolved once the newest customer stands at her spot facing the camera (at once when no walk-in
+    /// is under way).</summary>
+    public Promise Arrival { get; private set; } = Resolved();
+
+    /// <summary>Walks the newest customer to her spot in <paramref name="time"/> seconds, then turns her to the
+    /// camera; <see cref="Arrival"/> says when she is there.</summary>
+    public void WalkIn(float time)
+    {
+        var arrival = new Promise();
+        Arrival = arrival;
+        Move(time).Then(() => LookAtCamera().Then(arrival.Resolve));
+    }
+
+    static Promise Resolved()
+    {
+        var p = new Promise();
+        p.Resolve();
+        return p;
     }
 
     /// <summary>Turns her to the camera; her animation is left as it is.</summary>

@@ -36,6 +36,7 @@ internal sealed class LevelRig : IDisposable
             World.Assets.Add(name.ToString(), new AudioClip(name.ToString(), new float[4410]));
         SheetGarment.RegisterAll(World);
         PaintAssets.Register(World);
+        ShopFloor.CustomerRig.Register(World);
         MainPlaceholderScene.Register(World);
         GameScene.Register(World);
         KongScene.Register(World);

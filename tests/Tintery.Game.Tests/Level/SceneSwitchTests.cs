@@ -22,8 +22,11 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.Equal(0f, Mask.Alpha);
         rig.Tap(LevelRig.CenterOf(rig.Screens.startScreen!.FindDeep("_startBtn")!));
         Assert.False(rig.Screens.startScreen!.ActiveSelf);
+        // First the customer walks in and is photographed; then the switch begins.
+        rig.StepUntil(() => Mask.Alpha > 0f, "the switch to begin", seconds: 10);
+        Assert.NotNull(rig.Manager.oldTexture);
 
-        int frames = 0;
+        int frames = 1;
         while (Mask.Node.ActiveSelf)
         {
             Assert.True(Mask.Alpha < 0.9f);
@@ -86,7 +89,8 @@ public sealed class SceneSwitchTests : IDisposable
         rig.Next(); // the order is scored and the way back begins
         Assert.True(rig.Manager.isGameWin);
         rig.Screen.btnOf_exitBtn();
-        rig.StepUntil(() => rig.Screens.startScreen!.ActiveSelf, "the way back");
+        // The customer shows the garment, then the next one comes in before the screen between orders.
+        rig.StepUntil(() => rig.Screens.startScreen!.ActiveSelf, "the way back", seconds: 12);
         rig.StepFor(0.3);
 
         Assert.True(rig.Manager.isGameWin);

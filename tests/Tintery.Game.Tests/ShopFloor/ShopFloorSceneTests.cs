@@ -18,6 +18,7 @@ public sealed class ShopFloorSceneTests : IDisposable
 
     void Open(params int[] shopLevels)
     {
+        CustomerRig.Register(s.World);
         MainPlaceholderScene.Register(s.World);
         s.World.Scenes.Register(GameScene.Name, _ => { });
         if (shopLevels.Length > 0) PlayerDataManager.playerData.shopLevel = [.. shopLevels];

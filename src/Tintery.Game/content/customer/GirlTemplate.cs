@@ -62,6 +62,7 @@ public static class GirlTemplate
         var girl = root.AddComponent<Girl>();
         girl.hairRoot = hairRoot;
         girl.captrueCamera = camera;
+        girl.walkSpeed = GirlClips.WalkSpeed;
         var animator = root.AddComponent<Animator>();
         animator.Root = model;
         GirlClips.AddStates(animator);

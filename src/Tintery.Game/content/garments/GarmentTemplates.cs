@@ -91,6 +91,7 @@ public static class GarmentTemplates
 
         var cloth = root.AddComponent<GameCloth>();
         cloth.isTshirt = model.IsTop;
+        cloth.coversTorso = Outfits.CoversTorso(model.Id);
         cloth.dipDyePos = model.DipDyePos;
         cloth.dipDyeScale = model.DipDyeScale;
         cloth.SetChild();

@@ -60,12 +60,16 @@ public static class IconAtlas
         }
         var drawn = new List<SpriteArt>(UiArt.BuildBrushIcons());
         drawn.AddRange(UiArt.BuildAll());
-        SpriteArt Blank(int id) => new(IconPaths.ClothSprite(id), new ArtImage(GarmentIcons.Size, GarmentIcons.Size));
-        var (_, _, texture) = Install(world, AtlasPacker.Pack([.. GarmentCatalog.Ids.Select(Blank), .. drawn]));
+        SpriteArt Blank(string name) => new(name, new ArtImage(GarmentIcons.Size, GarmentIcons.Size));
+        var shopNames = Shop.ShopCatalogue.Prefabs.Select(Shop.ShopCatalogue.IconName).ToArray();
+        var (_, _, texture) = Install(world, AtlasPacker.Pack(
+            [.. GarmentCatalog.Ids.Select(id => Blank(IconPaths.ClothSprite(id))), .. shopNames.Select(Blank), .. drawn]));
         GarmentIconJob.Start(world, photos =>
         {
-            var byName = photos.ToDictionary(p => p.Name, StringComparer.Ordinal);
-            var packed = AtlasPacker.Pack([.. GarmentCatalog.Ids.Select(id => byName.GetValueOrDefault(IconPaths.ClothSprite(id)) ?? Blank(id)), .. drawn]);
+            // The furnishings are few and quick to build: photographed here, on the main thread, in one go.
+            var byName = photos.Concat(FurnishingIcons.Render(world)).ToDictionary(p => p.Name, StringComparer.Ordinal);
+            SpriteArt Photo(string name) => byName.GetValueOrDefault(name) ?? Blank(name);
+            var packed = AtlasPacker.Pack([.. GarmentCatalog.Ids.Select(id => Photo(IconPaths.ClothSprite(id))), .. shopNames.Select(Photo), .. drawn]);
             // The same sizes pack the same way, so every sprite keeps its place and only the pixels change.
             packed.Image.Pixels.CopyTo(texture.Pixels, 0);
             texture.Apply();

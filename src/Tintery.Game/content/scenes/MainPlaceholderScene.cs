@@ -49,12 +49,13 @@ public static class MainPlaceholderScene
 
         var shopFloor = new Node("ShopFloor");
         shopFloor.AddComponent<DontDestroy>();
-        Shop.ShopFloorScene.Build(shopFloor);
+        var built = Shop.ShopFloorScene.Build(shopFloor);
 
         var canvas = Canvas.Create("UIManager");
         var screens = canvas.Node.AddComponent<UIManager>();
         screens.dontDestroyOnLoad = true;
         screens.uiModelScene = shopFloor;
+        screens.completeEffect = built.CompleteEffect;
         screens.startScreen = BuildStartScreen(canvas.Node);
         screens.gameUI = LevelScreenLayout.Build(canvas.Node);
         screens.loadingUI = BuildMask(canvas.Node);

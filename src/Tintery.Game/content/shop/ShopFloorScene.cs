@@ -106,6 +106,13 @@ public static class ShopFloorScene
         Point(node, "roleEnterPoint1", ShopLayout.EnterPoint);
         Point(node, "roleEnterPoint2", ShopLayout.LeavePoint);
         Point(node, "roleStopPoint", ShopLayout.StopPoint);
+        // The points are in place before the manager wakes and makes the first customer.
+        node.SetActive(false);
+        var women = node.AddComponent<WomanControl>();
+        women.roleEnterPoint1 = node.FindChild("roleEnterPoint1");
+        women.roleEnterPoint2 = node.FindChild("roleEnterPoint2");
+        women.roleStopPoint = node.FindChild("roleStopPoint");
+        node.SetActive(true);
         return node;
 
         static void Point(Node parent, string name, Vector3 position) => LevelProps.Child(name, parent).Position = position;
