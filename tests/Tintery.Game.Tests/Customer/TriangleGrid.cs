@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintery.Game.Tests.Fixtures;
 
 namespace Tintery.Game.Tests.Customer;
 
@@ -52,21 +53,10 @@ internal sealed class TriangleGrid
         return first;
     }
 
-    // Möller-Trumbore, two-sided, for t in [0, 1].
     static bool Hits(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c, out float t)
     {
-        t = float.MaxValue;
-        Vector3 e1 = b - a, e2 = c - a, p = Vector3.Cross(d, e2);
-        float det = Vector3.Dot(e1, p);
-        if (MathF.Abs(det) < 1e-12f) return false;
-        float inv = 1f / det;
-        Vector3 s = o - a;
-        float u = Vector3.Dot(s, p) * inv;
-        if (u < 0f || u > 1f) return false;
-        Vector3 q = Vector3.Cross(s, e1);
-        float v = Vector3.Dot(d, q) * inv;
-        if (v < 0f || u + v > 1f) return false;
-        t = Vector3.Dot(e2, q) * inv;
-        return t >= 0f && t <= 1f;
+        float? hit = RayTriangle.Hit(o, d, a, b, c);
+        t = hit ?? float.MaxValue;
+        return hit is <= 1f;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintery.Game.Content;
+using Tintery.Game.Tests.Fixtures;
 
 namespace Tintery.Game.Tests.Garments;
 
@@ -80,20 +81,8 @@ public sealed class GarmentGeometryTests(GarmentFixture fixture)
         Assert.True(outward >= 0.8 * samples, $"only {outward} of {samples} faces look out of the garment");
     }
 
-    static bool RayHits(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
-    {
-        Vector3 e1 = b - a, e2 = c - a, p = Vector3.Cross(direction, e2);
-        float det = Vector3.Dot(e1, p);
-        if (MathF.Abs(det) < 1e-12f) return false;
-        float inv = 1f / det;
-        Vector3 s = origin - a;
-        float u = Vector3.Dot(s, p) * inv;
-        if (u < 0f || u > 1f) return false;
-        Vector3 q = Vector3.Cross(s, e1);
-        float v = Vector3.Dot(direction, q) * inv;
-        if (v < 0f || u + v > 1f) return false;
-        return Vector3.Dot(e2, q) * inv > 0f;
-    }
+    static bool RayHits(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c) =>
+        RayTriangle.Hit(origin, direction, a, b, c) is > 0f;
 
     [Fact]
     public void Front_faces_wind_counter_clockwise_seen_from_the_front()
