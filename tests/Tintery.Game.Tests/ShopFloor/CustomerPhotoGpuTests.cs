@@ -69,8 +69,14 @@ public sealed class CustomerPhotoGpuTests
             manager.completeTaskRate = 1f;
             manager.gameClothTexture = painted;
             UIManager.getInstance()!.OnExitGame();
-            world.Clock.TimeScale = 4f;
-            for (int i = 0; i < 600 && manager.newTexture == null; i++) world.Step(1f / 60f);
+            // Her show lasts four seconds of wall-clock time before the photo.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (manager.newTexture == null && clock.Elapsed.TotalSeconds < 15)
+            {
+                world.Step(1f / 60f);
+                Thread.Sleep(5);
+            }
+            Assert.True(manager.newTexture != null, "no after-photo; the log: " + string.Join("\n", t.Errors));
             var afterPhoto = Assert.IsType<RenderTexture>(manager.newTexture);
             Assert.Equal((W, H), (afterPhoto.Width, afterPhoto.Height));
             var after = t.Rendering.ReadPixels(afterPhoto);

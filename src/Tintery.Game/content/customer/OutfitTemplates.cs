@@ -29,7 +29,8 @@ public static class OutfitTemplates
     /// </summary>
     public static void BuildAhead(World world)
     {
-        var started = ahead.GetOrCreateValue(world);
+        // Only for the parts registered here (a test may dress her in stand-ins).
+        if (!ahead.TryGetValue(world, out var started)) return;
         for (int id = 1; id <= Outfits.Tops; id++) Ahead(Outfits.TopPath(id), OutfitStyles.Top(id));
         for (int id = 1; id <= Outfits.Trousers; id++) Ahead(Outfits.TrousersPath(id), OutfitStyles.Trousers(id));
 
@@ -42,6 +43,7 @@ public static class OutfitTemplates
 
     public static void Register(World world)
     {
+        ahead.AddOrUpdate(world, new ConcurrentDictionary<string, Task<GarmentModel>>());
         for (int id = 1; id <= Outfits.Tops; id++)
         {
             int n = id;
@@ -75,7 +77,9 @@ public static class OutfitTemplates
         {
             if (!model.IsCompleted) continue;
             world.Assets.Load<Node>(path);
-            if (world.Assets.Load<Texture2D>(path + "/texture") is { } texture) world.Rendering.Device.UploadTexture(texture);
+            started.TryRemove(path, out _); // loaded by another maker (a stand-in), it stays unused
+            if (world.Assets.Contains(path + "/texture") && world.Assets.Load<Texture2D>(path + "/texture") is { } texture)
+                world.Rendering.Device.UploadTexture(texture);
             return true;
         }
         return true;

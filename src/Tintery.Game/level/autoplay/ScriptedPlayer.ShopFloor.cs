@@ -1,6 +1,5 @@
 using System.Collections;
 using Tintery.Engine;
-using Tintery.Game.Content;
 using Tintery.Game.ShopFloor;
 
 namespace Tintery.Game.Level.Autoplay;
@@ -36,7 +35,7 @@ public sealed partial class ScriptedPlayer
     }
 
     static bool Walking(Girl? girl) =>
-        girl is { IsAlive: true } && girl.Node.ActiveInHierarchy && girl.animator?.CurrentState == GirlClips.Walk;
+        girl is { IsAlive: true } && girl.Node.ActiveInHierarchy && girl.animator?.CurrentState == nameof(GirlAnimation.ani_Walk);
 
     /// <summary>Pictures of a walk: one every <see cref="WalkShotEvery"/> s once her middle is in view, while she walks.</summary>
     IEnumerator WatchWalk(AutoplayOrder order, Girl girl, string step)
@@ -91,7 +90,7 @@ public sealed partial class ScriptedPlayer
     IEnumerator WatchReturn(AutoplayOrder order)
     {
         yield return Wait(() => WomanControl.getInstance()?.girl is { IsAlive: true } g && g.Node.ActiveInHierarchy
-            && g.animator?.CurrentState == GirlClips.Show, "the customer showing the dyed garment");
+            && g.animator?.CurrentState == nameof(GirlAnimation.ani_Show), "the customer showing the dyed garment");
         var women = WomanControl.getInstance()!;
         var shown = women.girl!;
         yield return GameSeconds(0.5f);
