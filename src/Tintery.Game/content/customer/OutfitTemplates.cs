@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tintery.Content.Body;
 using Tintery.Content.Raster;
@@ -17,8 +19,35 @@ namespace Tintery.Game.Content;
 /// </summary>
 public static class OutfitTemplates
 {
+    /// <summary>Parts to ready before a customer wears them, by path: the models of tops and trousers on their way
+    /// on worker threads; hair and shoes, quick to build, with no model (they are built when readied).</summary>
+    static readonly ConditionalWeakTable<World, ConcurrentDictionary<string, Task<GarmentModel?>>> ahead = new();
+
+    /// <summary>
+    /// Starts building the tops and trousers not loaded yet on worker threads: each paints a 1024 x 1024 texture,
+    /// a few hundred milliseconds that would otherwise stall the frame a new customer first wears it in. Loading
+    /// one later only uploads it. Hair and shoes are only listed, to be loaded one a frame by <see cref="WarmUpNext"/>.
+    /// Nothing happens for a part that is loaded or on its way.
+    /// </summary>
+    public static void BuildAhead(World world)
+    {
+        // Only for the parts registered here (a test may dress her in stand-ins).
+        if (!ahead.TryGetValue(world, out var started)) return;
+        for (int id = 1; id <= Outfits.Tops; id++) Ahead(Outfits.TopPath(id), OutfitStyles.Top(id));
+        for (int id = 1; id <= Outfits.Trousers; id++) Ahead(Outfits.TrousersPath(id), OutfitStyles.Trousers(id));
+        for (int id = 1; id <= Outfits.Hair; id++) Ahead(Outfits.HairPath(id), null);
+        for (int id = 1; id <= Outfits.Shoes; id++) Ahead(Outfits.ShoesPath(id), null);
+
+        void Ahead(string path, GarmentEntry? style)
+        {
+            if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
+            started.GetOrAdd(path, _ => style is { } garment ? Task.Run<GarmentModel?>(() => GarmentBuilder.Build(garment)) : Task.FromResult<GarmentModel?>(null));
+        }
+    }
+
     public static void Register(World world)
     {
+        ahead.AddOrUpdate(world, new ConcurrentDictionary<string, Task<GarmentModel?>>());
         for (int id = 1; id <= Outfits.Tops; id++)
         {
             int n = id;
@@ -39,6 +68,26 @@ public static class OutfitTemplates
             int n = id;
             world.Assets.AddLazy(Outfits.ShoesPath(n), () => Shoes(world, n));
         }
+    }
+
+    /// <summary>
+    /// Loads the next part listed by <see cref="BuildAhead"/> (a top or trousers once its model is built) and sends
+    /// its texture to the GPU, at most one a call; false once none is left on its way. The frame a new customer
+    /// first wears a part then only copies it.
+    /// </summary>
+    public static bool WarmUpNext(World world)
+    {
+        if (!ahead.TryGetValue(world, out var started) || started.IsEmpty) return false;
+        foreach (var (path, model) in started)
+        {
+            if (!model.IsCompleted) continue;
+            world.Assets.Load<Node>(path);
+            started.TryRemove(path, out _); // loaded by another maker (a stand-in), it stays unused
+            if (world.Assets.Contains(path + "/texture") && world.Assets.Load<Texture2D>(path + "/texture") is { } texture)
+                world.Rendering.Device.UploadTexture(texture);
+            return true;
+        }
+        return true;
     }
 
     static Node Top(World world, int id)
@@ -97,7 +146,9 @@ public static class OutfitTemplates
 
     static (Mesh Mesh, Texture2D Texture) GarmentCatalogBuild(World world, GarmentEntry style, string path)
     {
-        var model = GarmentBuilder.Build(style);
+        var model = ahead.TryGetValue(world, out var started) && started.TryRemove(path, out var built)
+            ? built.GetAwaiter().GetResult() ?? GarmentBuilder.Build(style)
+            : GarmentBuilder.Build(style);
         var texture = new Texture2D(GarmentModel.TextureSize, GarmentModel.TextureSize,
             MemoryMarshal.Cast<byte, Color32>(model.Texture).ToArray(), mipmaps: true) { Name = model.Name };
         texture.Apply();
