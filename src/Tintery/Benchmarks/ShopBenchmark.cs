@@ -6,18 +6,22 @@ using Tintery.Engine.Platform;
 using Tintery.Engine.Storage;
 using Tintery.Platform.Raylib;
 using Tintery.Game;
-using Tintery.Game.Content.Shop;
+using Tintery.Game.Content.Scenes;
+using Tintery.Game.Progress;
 using Tintery.Game.ShopFloor;
 
 namespace Tintery.Benchmarks;
 
 /// <summary>
-/// The shop floor fully furnished in a 540 x 960 window at 60 frames a second, its camera flying between the
-/// stations (shop, customer, rack and the zoom into a level) for 12 seconds. Reports the frames' times.
+/// The shop floor ("Main", fully furnished unless <c>--shop-levels</c> says otherwise) in a 540 x 960 window at 60
+/// frames a second: every 2.5 s a new customer in the next outfit walks in while the camera flies between the
+/// stations, six customers in all, so that each outfit part is loaded once on the way. Reports the frames' times,
+/// then the customer's photo: <see cref="Girl.GetCaptureTexture"/> until the GPU has finished it, median of ten.
 /// </summary>
 public static class ShopBenchmark
 {
-    const double Seconds = 12, FlightEvery = 1.5;
+    const int Customers = 6, Photos = 10;
+    const double CustomerEvery = 2.5, FlightAfter = 1.25;
 
     public static int Run(LaunchOptions options)
     {
@@ -30,21 +34,31 @@ public static class ShopBenchmark
             platform.OpenWindow(new WindowOptions("Tintery shop benchmark", 540, 960, Resizable: false, AntiAliasing: options.AntiAliasing));
             var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
             world.MakeCurrent();
-            GameSetup.Install(world, new GameOptions(options.Language ?? "en", ShopLevels: options.ShopLevels ?? [7, 7, 7]));
-            world.Scenes.LoadSceneNow(ShopViewScene.Shop);
+            GameSetup.Install(world, new GameOptions(options.Language ?? "en"));
+            PlayerDataManager.Init();
+            PlayerDataManager.playerData.shopLevel = [.. options.ShopLevels ?? [7, 7, 7]];
+            PlayerDataManager.Save();
+            world.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
             world.Step(1f / 60f); // the first frame builds what the scene loads lazily
 
-            Action<MainCameraControl>[] flights = [r => r.ShowWoman(), r => r.ShowShop(), r => r.ExitShop(), r => r.EnterGame(), r => r.SetPosToRole(), r => r.ShowYijia(), r => r.ShowShop()];
+            var rig = MainCameraControl.getInstance()!;
+            var women = WomanControl.getInstance()!;
+            Action[] flights = [rig.ShowShop, rig.ExitShop, rig.EnterGame, rig.ShowShop, rig.SetPosToRole, rig.ShowShop];
             var clock = Stopwatch.StartNew();
-            double last = clock.Elapsed.TotalSeconds - 1.0 / 60.0, nextFlight = 0;
-            int flight = 0;
-            while (!platform.CloseRequested && clock.Elapsed.TotalSeconds < Seconds)
+            double last = clock.Elapsed.TotalSeconds - 1.0 / 60.0, nextCustomer = 0, nextFlight = FlightAfter;
+            int customers = 0, flight = 0;
+            while (!platform.CloseRequested && clock.Elapsed.TotalSeconds < Customers * CustomerEvery)
             {
                 double start = clock.Elapsed.TotalSeconds;
+                if (start >= nextCustomer && customers < Customers)
+                {
+                    NextCustomer(world, rig, women, first: customers++ == 0);
+                    nextCustomer += CustomerEvery;
+                }
                 if (start >= nextFlight)
                 {
-                    flights[flight++ % flights.Length](MainCameraControl.getInstance()!);
-                    nextFlight += FlightEvery;
+                    flights[flight++ % flights.Length]();
+                    nextFlight += CustomerEvery;
                 }
                 world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
                 last = start;
@@ -56,6 +70,7 @@ public static class ShopBenchmark
             Print("shop.frame.p95", frames[Math.Max(0, (int)Math.Ceiling(frames.Count * 0.95) - 1)], "ms");
             Print("shop.frame.max", frames[^1], "ms");
             Print("shop.frames", frames.Count, "frames");
+            Print("shop.photo.ms", PhotoMs(world, rig, women), "ms");
             return 0;
         }
         finally
@@ -63,6 +78,45 @@ public static class ShopBenchmark
             World.ResetCurrent();
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>The customer standing gives way to a new one in the next outfit, who walks in as the start
+    /// button's sequence walks her, with the camera on her.</summary>
+    static void NextCustomer(World world, MainCameraControl rig, WomanControl women, bool first)
+    {
+        if (!first)
+        {
+            world.DestroyImmediate(women.girl!.Node);
+            women.CreateGirl(0);
+            women.NewCloth();
+            women.AddCloth();
+            women.AddKuzi();
+            women.AddOther();
+        }
+        rig.ShowWoman();
+        women.SetGirlActive(true);
+        women.WalkIn(2f);
+    }
+
+    /// <summary>The median time of a photo at her spot, from the call until the GPU has drawn it.</summary>
+    static double PhotoMs(World world, MainCameraControl rig, WomanControl women)
+    {
+        rig.SetPosToRole();
+        women.girl!.Node.LocalPosition = women.roleStopPoint!.LocalPosition;
+        world.Step(1f / 60f);
+        var device = world.Rendering.Device;
+        var samples = new double[Photos];
+        var watch = new Stopwatch();
+        for (int i = 0; i < samples.Length; i++)
+        {
+            device.Finish();
+            watch.Restart();
+            using (women.girl.GetCaptureTexture()) device.Finish();
+            samples[i] = watch.Elapsed.TotalMilliseconds;
+            world.Step(1f / 60f);
+        }
+        Array.Sort(samples);
+        return samples[samples.Length / 2];
     }
 
     static void Print(string name, double value, string unit) =>

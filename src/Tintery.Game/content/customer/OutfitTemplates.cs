@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tintery.Content.Body;
 using Tintery.Content.Raster;
@@ -17,6 +19,27 @@ namespace Tintery.Game.Content;
 /// </summary>
 public static class OutfitTemplates
 {
+    /// <summary>Models of tops and trousers on their way on worker threads, by path.</summary>
+    static readonly ConditionalWeakTable<World, ConcurrentDictionary<string, Task<GarmentModel>>> ahead = new();
+
+    /// <summary>
+    /// Starts building the tops and trousers not loaded yet on worker threads: each paints a 1024 x 1024 texture,
+    /// a few hundred milliseconds that would otherwise stall the frame a new customer first wears it in. Loading
+    /// one later only uploads it. Nothing happens for a part that is loaded or on its way.
+    /// </summary>
+    public static void BuildAhead(World world)
+    {
+        var started = ahead.GetOrCreateValue(world);
+        for (int id = 1; id <= Outfits.Tops; id++) Ahead(Outfits.TopPath(id), OutfitStyles.Top(id));
+        for (int id = 1; id <= Outfits.Trousers; id++) Ahead(Outfits.TrousersPath(id), OutfitStyles.Trousers(id));
+
+        void Ahead(string path, GarmentEntry style)
+        {
+            if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
+            started.GetOrAdd(path, _ => Task.Run(() => GarmentBuilder.Build(style)));
+        }
+    }
+
     public static void Register(World world)
     {
         for (int id = 1; id <= Outfits.Tops; id++)
@@ -39,6 +62,23 @@ public static class OutfitTemplates
             int n = id;
             world.Assets.AddLazy(Outfits.ShoesPath(n), () => Shoes(world, n));
         }
+    }
+
+    /// <summary>
+    /// Loads the next top or trousers whose model is built ahead and sends its texture to the GPU, at most one a
+    /// call; false once none is left on its way. The frame a new customer first wears a part then only copies it.
+    /// </summary>
+    public static bool WarmUpNext(World world)
+    {
+        if (!ahead.TryGetValue(world, out var started) || started.IsEmpty) return false;
+        foreach (var (path, model) in started)
+        {
+            if (!model.IsCompleted) continue;
+            world.Assets.Load<Node>(path);
+            if (world.Assets.Load<Texture2D>(path + "/texture") is { } texture) world.Rendering.Device.UploadTexture(texture);
+            return true;
+        }
+        return true;
     }
 
     static Node Top(World world, int id)
@@ -97,7 +137,9 @@ public static class OutfitTemplates
 
     static (Mesh Mesh, Texture2D Texture) GarmentCatalogBuild(World world, GarmentEntry style, string path)
     {
-        var model = GarmentBuilder.Build(style);
+        var model = ahead.TryGetValue(world, out var started) && started.TryRemove(path, out var built)
+            ? built.GetAwaiter().GetResult()
+            : GarmentBuilder.Build(style);
         var texture = new Texture2D(GarmentModel.TextureSize, GarmentModel.TextureSize,
             MemoryMarshal.Cast<byte, Color32>(model.Texture).ToArray(), mipmaps: true) { Name = model.Name };
         texture.Apply();

@@ -50,6 +50,9 @@ public static class MainPlaceholderScene
         var shopFloor = new Node("ShopFloor");
         shopFloor.AddComponent<DontDestroy>();
         var built = Shop.ShopFloorScene.Build(shopFloor);
+        // The first customer is dressed; the next ones' outfits are painted meanwhile, off the frame.
+        OutfitTemplates.BuildAhead(world);
+        shopFloor.AddComponent<OutfitWarmUp>();
 
         var canvas = Canvas.Create("UIManager");
         var screens = canvas.Node.AddComponent<UIManager>();

@@ -13,6 +13,7 @@ public sealed partial class ScriptedPlayer
     IEnumerator PlayOrder(AutoplayOrder order)
     {
         shotNumber = 0;
+        subShot = '\0';
         marks.Clear();
         var screens = UIManager.getInstance() ?? throw new InvalidOperationException("there is no screen manager to start from");
         var start = screens.startScreen!;
@@ -25,6 +26,7 @@ public sealed partial class ScriptedPlayer
         Shot(order, "start");
         Log.Info($"scripted player: order {order.Name}");
         yield return TapNode(start.FindDeep("_startBtn")!, "the start button");
+        yield return WatchStart(order);
 
         yield return Wait(() => Manager.game is { IsAlive: true } game && game.IsActiveAndEnabled && StripShown(), "the level");
         yield return Choose(order);
@@ -43,6 +45,7 @@ public sealed partial class ScriptedPlayer
         }
         var ticks = Ticks();
         yield return TapNext();
+        yield return WatchReturn(order);
         yield return Wait(() => start.ActiveInHierarchy, "the way back from the level");
         yield return Frames(2);
         var manager = Manager;

@@ -117,10 +117,16 @@ public sealed partial class ScriptedPlayer : Component
     /// <summary>Saves this frame's picture as the next step of the order, when pictures were asked for.</summary>
     void Shot(AutoplayOrder order, string step)
     {
+        subShot = '\0';
+        SaveShot(order, $"{++shotNumber:00}", step);
+    }
+
+    void SaveShot(AutoplayOrder order, string number, string step)
+    {
         if (shotPath == null) return;
         string directory = Path.GetDirectoryName(Path.GetFullPath(shotPath)) ?? ".";
         string stem = Path.GetFileNameWithoutExtension(shotPath);
-        string file = Path.Combine(directory, $"{stem}-{order.Name}-{++shotNumber:00}-{step}.png");
+        string file = Path.Combine(directory, $"{stem}-{order.Name}-{number}-{step}.png");
         World.Engine.ScreenshotPath = file;
         Log.Info($"scripted player: picture {file}");
     }
