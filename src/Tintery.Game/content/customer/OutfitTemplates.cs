@@ -29,16 +29,26 @@ public static class OutfitTemplates
     /// </summary>
     public static void BuildAhead(World world)
     {
-        var started = ahead.GetOrCreateValue(world);
-        for (int id = 1; id <= Outfits.Tops; id++) Ahead(Outfits.TopPath(id), OutfitStyles.Top(id));
-        for (int id = 1; id <= Outfits.Trousers; id++) Ahead(Outfits.TrousersPath(id), OutfitStyles.Trousers(id));
-
-        void Ahead(string path, GarmentEntry style)
-        {
-            if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
-            started.GetOrAdd(path, _ => Task.Run(() => GarmentBuilder.Build(style)));
-        }
+        for (int id = 1; id <= Outfits.Tops; id++) Ahead(world, Outfits.TopPath(id), OutfitStyles.Top(id));
+        for (int id = 1; id <= Outfits.Trousers; id++) Ahead(world, Outfits.TrousersPath(id), OutfitStyles.Trousers(id));
     }
+
+    /// <summary>Starts building one top and one pair of trousers on worker threads (the first customer's, over the start-up screen).</summary>
+    public static void BuildAhead(World world, int top, int trousers)
+    {
+        Ahead(world, Outfits.TopPath(top), OutfitStyles.Top(top));
+        Ahead(world, Outfits.TrousersPath(trousers), OutfitStyles.Trousers(trousers));
+    }
+
+    static void Ahead(World world, string path, GarmentEntry style)
+    {
+        if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
+        ahead.GetOrCreateValue(world).GetOrAdd(path, _ => Task.Run(() => GarmentBuilder.Build(style)));
+    }
+
+    /// <summary>False while the part at <paramref name="path"/> is still being built ahead: loading it now would wait for it.</summary>
+    public static bool IsReady(World world, string path) =>
+        !ahead.TryGetValue(world, out var started) || !started.TryGetValue(path, out var model) || model.IsCompleted;
 
     public static void Register(World world)
     {
