@@ -66,8 +66,13 @@ sealed class MainContentAhead : IFrameSystem
         if (steps.Count == 0) world.RemoveSystem(FramePhase.Update, this);
     }
 
-    /// <summary>Loads the asset at <paramref name="path"/> once <paramref name="isReady"/>, then uploads what it draws with, a texture a step.</summary>
-    void Load(World world, string path, Func<bool> isReady) => steps.Enqueue(new Step(isReady, () =>
+    /// <summary>Loads the asset at <paramref name="path"/>, when the registry has it, once <paramref name="isReady"/>; then uploads what it draws with, a texture a step.</summary>
+    void Load(World world, string path, Func<bool> isReady)
+    {
+        if (world.Assets.Contains(path)) steps.Enqueue(new Step(isReady, () => LoadAndUpload(world, path)));
+    }
+
+    void LoadAndUpload(World world, string path)
     {
         if (world.Assets.Load<object>(path) is not { } asset) return;
         var device = world.Rendering.Device;
@@ -88,5 +93,5 @@ sealed class MainContentAhead : IFrameSystem
                 foreach (var texture in textures) steps.Enqueue(new Step(() => true, () => device.UploadTexture(texture)));
                 break;
         }
-    }));
+    }
 }

@@ -37,7 +37,7 @@ public static class GirlTemplate
     /// </summary>
     public static void BuildAhead(World world)
     {
-        if (world.Assets.IsLoaded(ResourcePath)) return;
+        if (!world.Assets.Contains(ResourcePath) || world.Assets.IsLoaded(ResourcePath)) return;
         ahead.GetValue(world, _ =>
         {
             var skin = Task.Run(GirlFace.Paint);

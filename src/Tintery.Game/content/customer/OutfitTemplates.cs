@@ -85,7 +85,9 @@ public static class OutfitTemplates
         {
             if (!model.IsCompleted) continue;
             world.Assets.Load<Node>(path);
-            if (world.Assets.Load<Texture2D>(path + "/texture") is { } texture) world.Rendering.Device.UploadTexture(texture);
+            // A part registered in its place by someone else (a test's stand-in) may have no texture of its own.
+            if (world.Assets.Contains(path + "/texture") && world.Assets.Load<Texture2D>(path + "/texture") is { } texture)
+                world.Rendering.Device.UploadTexture(texture);
             return true;
         }
         return true;

@@ -16,7 +16,7 @@ public static class DustPuff
     public const string Animation = "animation";
     public const float Seconds = 1.2f;
     public const float Width = 1.6f;
-    public const string TexturePath = "effect/dust";
+    const string TexturePath = "effect/dust";
     const int Puffs = 9;
 
     /// <summary>Makes the effect under <paramref name="parent"/>, inactive and in its setup pose (every puff hidden).</summary>

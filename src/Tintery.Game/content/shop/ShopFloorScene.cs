@@ -32,12 +32,16 @@ public static class ShopFloorScene
 
     public const string SparklePath = "shop/sparkle";
 
-    /// <summary>What building the shop floor loads, in the order it does: the room, the starting furnishing, the effects' pictures.</summary>
+    /// <summary>What building the shop floor loads, in the order it does: the room, the starting furnishing, the confetti's picture.</summary>
     public static IEnumerable<string> TemplatePaths =>
-        [ShopRoom.ResourcePath, .. Furnishings.Starting.Values.Select(Furnishings.ResourcePath), DustPuff.TexturePath, SparklePath];
+        [ShopRoom.ResourcePath, .. Furnishings.Starting.Values.Select(Furnishings.ResourcePath), SparklePath];
 
     /// <summary>Starts painting the pictures of the room and the starting furnishing on worker threads.</summary>
-    public static void PaintAhead(World world) => FurnishingKit.PaintAhead(world, [.. ShopRoom.Art, .. Furnishings.StartingArt]);
+    public static void PaintAhead(World world)
+    {
+        if (world.Assets.Contains(ShopRoom.ResourcePath) && !world.Assets.IsLoaded(ShopRoom.ResourcePath))
+            FurnishingKit.PaintAhead(world, [.. ShopRoom.Art, .. Furnishings.StartingArt]);
+    }
 
     /// <summary>What the scene's other parts are wired to.</summary>
     public sealed record Built(OrnamentManager Ornaments, MainCameraControl Rig, Node WomanControl, Node CompleteEffect);
