@@ -12,7 +12,9 @@ namespace Tintery.Game.Content;
 /// from ready templates: the room and the starting furnishing, the effects' pictures, the customer and the first
 /// customer's outfit. Their pixels and meshes are made on worker threads; each frame then loads the templates
 /// whose parts are ready and sends their textures and meshes to the GPU, within a small budget. Whatever is not
-/// ready when the main screen is built is made there at once, as it would be without this.
+/// ready when the main screen is built is made there at once, as it would be without this. Last, each template
+/// is drawn once, off the screen, as the shop camera would see it: the first draw of lit and skinned meshes and
+/// the first mipmaps cost the GPU driver more than a frame, which the main screen's first frame would pay.
 /// </summary>
 sealed class MainContentAhead : IFrameSystem
 {
@@ -24,6 +26,8 @@ sealed class MainContentAhead : IFrameSystem
 
     readonly Queue<Step> steps = new();
     string? scene;
+    Camera? rehearsal;
+    RenderTexture? rehearsalTarget;
 
     readonly record struct Step(Func<bool> IsReady, Action Make);
 
@@ -57,13 +61,49 @@ sealed class MainContentAhead : IFrameSystem
         }
         if (world.Scenes.ActiveScene.Name != scene)
         {
-            world.RemoveSystem(FramePhase.Update, this);
+            Finish(world);
             return;
         }
         var clock = Stopwatch.StartNew();
         while (steps.Count > 0 && clock.Elapsed.TotalMilliseconds < FrameBudgetMs && steps.Peek().IsReady())
             steps.Dequeue().Make();
-        if (steps.Count == 0) world.RemoveSystem(FramePhase.Update, this);
+        if (steps.Count == 0) Finish(world);
+    }
+
+    void Finish(World world)
+    {
+        world.RemoveSystem(FramePhase.Update, this);
+        if (rehearsal != null) world.DestroyImmediate(rehearsal.Node);
+        rehearsalTarget?.Dispose();
+    }
+
+    /// <summary>Draws a copy of <paramref name="template"/> once into a small target of its own, from the shop's camera station.</summary>
+    void Rehearse(World world, Node template)
+    {
+        int layer = world.Layers.Add(Icons.GarmentIcons.CaptureLayer);
+        if (rehearsal == null)
+        {
+            rehearsalTarget = new RenderTexture(64, 64, 24) { Name = "Rehearsal" };
+            var node = new Node("[Rehearsal]");
+            world.DontDestroyOnLoad(node);
+            node.SetActive(false); // a camera that only draws when asked
+            node.Position = ShopLayout.ShopStation;
+            node.LocalEulerAngles = ShopLayout.ShopAngles;
+            rehearsal = node.AddComponent<Camera>();
+            rehearsal.FieldOfView = 90f;
+            rehearsal.CullingMask = 1 << layer;
+        }
+        var copy = Node.Instantiate(template);
+        try
+        {
+            copy.SetActive(true);
+            foreach (var renderer in copy.GetComponentsInChildren<Renderer>(includeInactive: true)) renderer.Node.Layer = layer;
+            rehearsal.RenderOnce(rehearsalTarget!);
+        }
+        finally
+        {
+            world.DestroyImmediate(copy);
+        }
     }
 
     /// <summary>Loads the asset at <paramref name="path"/>, when the registry has it, once <paramref name="isReady"/>; then uploads what it draws with, a texture a step.</summary>
@@ -91,6 +131,7 @@ sealed class MainContentAhead : IFrameSystem
                 }
                 steps.Enqueue(new Step(() => true, () => meshes.ForEach(device.UploadMesh)));
                 foreach (var texture in textures) steps.Enqueue(new Step(() => true, () => device.UploadTexture(texture)));
+                if (!device.IsHeadless) steps.Enqueue(new Step(() => true, () => Rehearse(world, template)));
                 break;
         }
     }
