@@ -41,22 +41,19 @@ sealed class MainContentAhead : IFrameSystem
         Load(world, Outfits.ShoesPath(FirstOutfit), () => true);
     }
 
-    /// <summary>Starts the work on worker threads and the frames' share on the main thread.</summary>
-    public static void Start(World world)
-    {
-        ShopFloorScene.PaintAhead(world);
-        GirlTemplate.BuildAhead(world);
-        OutfitTemplates.BuildAhead(world, FirstOutfit, FirstOutfit);
-        world.AddSystem(FramePhase.Update, new MainContentAhead(world));
-    }
+    /// <summary>Starts making it: from the next frame on, so the first one shows as soon as it can.</summary>
+    public static void Start(World world) => world.AddSystem(FramePhase.Update, new MainContentAhead(world));
 
     public void Run(World world)
     {
         // Once the main screen is built it has made whatever was left; its frames are not this one's to spend.
-        // The first frame shows the start-up screen as soon as it can; the work starts on the next.
+        // The first frame shows the start-up screen as soon as it can; the work starts after it.
         if (scene == null)
         {
             scene = world.Scenes.ActiveScene.Name;
+            ShopFloorScene.PaintAhead(world);
+            GirlTemplate.BuildAhead(world);
+            OutfitTemplates.BuildAhead(world, FirstOutfit, FirstOutfit);
             return;
         }
         if (world.Scenes.ActiveScene.Name != scene)

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Rendering;
 using Tintery.Game.Content;
@@ -11,7 +12,7 @@ namespace Tintery.Game.Tests.Caching;
 /// <summary>What "Main" builds first, made over the start-up screen's frames, is what it would make on load.</summary>
 public sealed class MainContentAheadTests
 {
-    static readonly string[] Paths =
+    internal static readonly string[] Paths =
     [
         .. ShopFloorScene.TemplatePaths, GirlTemplate.ResourcePath,
         Outfits.TopPath(1), Outfits.TrousersPath(1), Outfits.HairPath(1), Outfits.ShoesPath(1),
@@ -27,12 +28,12 @@ public sealed class MainContentAheadTests
         : $"{mesh.Name} {mesh.VertexCount} {Sum(mesh.Vertices)} {Sum(mesh.Uv)} {Sum(mesh.Triangles)}";
 
     /// <summary>Every renderer of every asset: its place, mesh, material colour and texture, pixels and all.</summary>
-    static List<string> Snapshot(TestWorld t)
+    internal static List<string> Snapshot(World world)
     {
         var lines = new List<string>();
         foreach (var path in Paths)
         {
-            switch (t.World.Assets.Load<object>(path))
+            switch (world.Assets.Load<object>(path))
             {
                 case Texture texture:
                     lines.Add($"{path}: {Describe(texture)}");
@@ -59,7 +60,7 @@ public sealed class MainContentAheadTests
         using (var direct = new TestWorld())
         {
             GameSetup.Install(direct.World, new GameOptions("en"));
-            expected = Snapshot(direct);
+            expected = Snapshot(direct.World);
             Assert.Empty(direct.Errors);
         }
 
@@ -74,7 +75,7 @@ public sealed class MainContentAheadTests
             t.Step();
             Thread.Sleep(2);
         }
-        Assert.Equal(expected, Snapshot(t));
+        Assert.Equal(expected, Snapshot(t.World));
         Assert.Empty(t.Errors);
     }
 
