@@ -26,13 +26,22 @@ sealed class MainContentAhead : IFrameSystem
 
     readonly Queue<Step> steps = new();
     string? scene;
+    bool started;
     Camera? rehearsal;
     RenderTexture? rehearsalTarget;
 
     readonly record struct Step(Func<bool> IsReady, Action Make);
 
-    MainContentAhead(World world)
+    /// <summary>Starts making it once the first frame is on the screen, so that frame shows as soon as it can.</summary>
+    public static void Start(World world) => world.AddSystem(FramePhase.Update, new MainContentAhead());
+
+    /// <summary>Starts the work on worker threads and lines up the frames' steps.</summary>
+    void Begin(World world)
     {
+        started = true;
+        ShopFloorScene.PaintAhead(world);
+        GirlTemplate.BuildAhead(world);
+        OutfitTemplates.BuildAhead(world, FirstOutfit, FirstOutfit);
         foreach (var path in ShopFloorScene.TemplatePaths) Load(world, path, () => FurnishingKit.IsPainted(world));
         Load(world, GirlTemplate.ResourcePath, () => GirlTemplate.IsReady(world));
         foreach (var path in new[] { Outfits.TopPath(FirstOutfit), Outfits.TrousersPath(FirstOutfit) })
@@ -41,21 +50,20 @@ sealed class MainContentAhead : IFrameSystem
         Load(world, Outfits.ShoesPath(FirstOutfit), () => true);
     }
 
-    /// <summary>Starts making it: from the next frame on, so the first one shows as soon as it can.</summary>
-    public static void Start(World world) => world.AddSystem(FramePhase.Update, new MainContentAhead(world));
-
     public void Run(World world)
     {
-        // Once the main screen is built it has made whatever was left; its frames are not this one's to spend.
-        // The first frame shows the start-up screen as soon as it can; the work starts after it.
+        // This runs within the first frame too: nothing is started before the next.
         if (scene == null)
         {
             scene = world.Scenes.ActiveScene.Name;
-            ShopFloorScene.PaintAhead(world);
-            GirlTemplate.BuildAhead(world);
-            OutfitTemplates.BuildAhead(world, FirstOutfit, FirstOutfit);
             return;
         }
+        if (!started)
+        {
+            Begin(world);
+            return;
+        }
+        // Once the main screen is built it has made whatever was left; its frames are not this one's to spend.
         if (world.Scenes.ActiveScene.Name != scene)
         {
             Finish(world);

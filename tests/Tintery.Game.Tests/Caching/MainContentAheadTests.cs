@@ -67,7 +67,8 @@ public sealed class MainContentAheadTests
         using var t = new TestWorld();
         GameSetup.Install(t.World, new GameOptions("en"));
         MainContentAhead.Start(t.World);
-        Assert.DoesNotContain(Paths, t.World.Assets.IsLoaded); // nothing is made before the first frame
+        t.Step();
+        Assert.DoesNotContain(Paths, t.World.Assets.IsLoaded); // nothing is made in the first frame
         // Headless frames take no time: give the worker threads real time between them.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!Paths.All(t.World.Assets.IsLoaded) && clock.Elapsed < TimeSpan.FromSeconds(60))
