@@ -29,21 +29,24 @@ public static class OutfitTemplates
     /// </summary>
     public static void BuildAhead(World world)
     {
-        for (int id = 1; id <= Outfits.Tops; id++) Ahead(world, Outfits.TopPath(id), OutfitStyles.Top(id));
-        for (int id = 1; id <= Outfits.Trousers; id++) Ahead(world, Outfits.TrousersPath(id), OutfitStyles.Trousers(id));
+        var started = ahead.GetOrCreateValue(world);
+        for (int id = 1; id <= Outfits.Tops; id++) Ahead(Outfits.TopPath(id), OutfitStyles.Top(id));
+        for (int id = 1; id <= Outfits.Trousers; id++) Ahead(Outfits.TrousersPath(id), OutfitStyles.Trousers(id));
+
+        void Ahead(string path, GarmentEntry style)
+        {
+            if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
+            started.GetOrAdd(path, _ => Task.Run(() => GarmentBuilder.Build(style)));
+        }
     }
 
     /// <summary>Starts building one top and one pair of trousers on worker threads (the first customer's, over the start-up screen).</summary>
     public static void BuildAhead(World world, int top, int trousers)
     {
-        Ahead(world, Outfits.TopPath(top), OutfitStyles.Top(top));
-        Ahead(world, Outfits.TrousersPath(trousers), OutfitStyles.Trousers(trousers));
-    }
-
-    static void Ahead(World world, string path, GarmentEntry style)
-    {
-        if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
-        ahead.GetOrCreateValue(world).GetOrAdd(path, _ => Task.Run(() => GarmentBuilder.Build(style)));
+        var started = ahead.GetOrCreateValue(world);
+        foreach (var (path, style) in new[] { (Outfits.TopPath(top), OutfitStyles.Top(top)), (Outfits.TrousersPath(trousers), OutfitStyles.Trousers(trousers)) })
+            if (world.Assets.Contains(path) && !world.Assets.IsLoaded(path))
+                started.GetOrAdd(path, _ => Task.Run(() => GarmentBuilder.Build(style)));
     }
 
     /// <summary>False while the part at <paramref name="path"/> is still being built ahead: loading it now would wait for it.</summary>
@@ -85,7 +88,7 @@ public static class OutfitTemplates
         {
             if (!model.IsCompleted) continue;
             world.Assets.Load<Node>(path);
-            // A part registered in its place by someone else (a test's stand-in) may have no texture of its own.
+            started.TryRemove(path, out _); // loaded by another maker (a stand-in), it stays unused
             if (world.Assets.Contains(path + "/texture") && world.Assets.Load<Texture2D>(path + "/texture") is { } texture)
                 world.Rendering.Device.UploadTexture(texture);
             return true;
