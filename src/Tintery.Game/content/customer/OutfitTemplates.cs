@@ -45,9 +45,11 @@ public static class OutfitTemplates
     {
         var started = ahead.GetOrCreateValue(world);
         foreach (var (path, style) in new[] { (Outfits.TopPath(top), OutfitStyles.Top(top)), (Outfits.TrousersPath(trousers), OutfitStyles.Trousers(trousers)) })
-            if (world.Assets.Contains(path) && !world.Assets.IsLoaded(path))
-                started.GetOrAdd(path, _ => Task.Run(() => GarmentBuilder.Build(style)));
+            if (world.Assets.Contains(path) && !world.Assets.IsLoaded(path)) StartOnce(started, path, () => GarmentBuilder.Build(style));
     }
+
+    static void StartOnce<T>(ConcurrentDictionary<string, Task<T>> started, string path, Func<T> build) =>
+        started.GetOrAdd(path, _ => Task.Run(build));
 
     /// <summary>False while the part at <paramref name="path"/> is still being built ahead: loading it now would wait for it.</summary>
     public static bool IsReady(World world, string path) =>
