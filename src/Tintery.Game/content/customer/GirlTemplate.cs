@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tintery.Content.Body;
 using Tintery.Content.Raster;
 using Tintery.Engine;
@@ -25,10 +26,34 @@ public static class GirlTemplate
 
     public const float PhotoFieldOfView = 30f;
 
+    /// <summary>Her skin's pixels and her body's mesh, painted and built on worker threads ahead of her first load.</summary>
+    static readonly ConditionalWeakTable<World, Task<(Color32[] Skin, Mesh Body)>> ahead = new();
+
     public static void Register(World world) => world.Assets.AddLazy(ResourcePath, () => Build(world));
+
+    /// <summary>
+    /// Starts painting her skin and building her body on worker threads, the dear part of her template, so that
+    /// loading her later only puts the nodes together. Nothing happens when she is loaded or on her way.
+    /// </summary>
+    public static void BuildAhead(World world)
+    {
+        if (!world.Assets.Contains(ResourcePath) || world.Assets.IsLoaded(ResourcePath)) return;
+        ahead.GetValue(world, _ =>
+        {
+            var skin = Task.Run(GirlFace.Paint);
+            var body = Task.Run(GirlBody.Build);
+            return Task.WhenAll(skin, body).ContinueWith(_ => (skin.Result, body.Result), TaskScheduler.Default);
+        });
+    }
+
+    /// <summary>False while her skin or body is still being made ahead: loading her now would wait for it.</summary>
+    public static bool IsReady(World world) => !ahead.TryGetValue(world, out var made) || made.IsCompleted;
 
     public static Node Build(World world)
     {
+        var (skinPixels, body) = ahead.TryGetValue(world, out var made) && ahead.Remove(world)
+            ? made.GetAwaiter().GetResult()
+            : (GirlFace.Paint(), GirlBody.Build());
         var root = Node.CreateTemplate("girl");
         var model = Node.CreateTemplate("model");
         model.SetParent(root, false);
@@ -36,11 +61,11 @@ public static class GirlTemplate
 
         var skin = Node.CreateTemplate("girl_body");
         skin.SetParent(model, false);
-        var face = new Texture2D(GirlFace.Size, GirlFace.Size, GirlFace.Paint(), mipmaps: true) { Name = "girl_skin" };
+        var face = new Texture2D(GirlFace.Size, GirlFace.Size, skinPixels, mipmaps: true) { Name = "girl_skin" };
         face.Apply();
         world.Assets.Add(ResourcePath + "/skin", face); // the registry owns and frees it
         var renderer = skin.AddComponent<SkinnedMeshRenderer>();
-        renderer.SharedMesh = GirlBody.Build();
+        renderer.SharedMesh = body;
         renderer.Bones = skeleton;
         renderer.RootBone = skeleton[0];
         renderer.SharedMaterial = new Material(world.Rendering.Shaders.Find("Tintery/Lit")!) { Name = "girl_skin", MainTexture = face };

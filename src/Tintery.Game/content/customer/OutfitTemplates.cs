@@ -45,6 +45,21 @@ public static class OutfitTemplates
         }
     }
 
+    /// <summary>Starts building one top and one pair of trousers on worker threads (the first customer's, over the start-up screen).</summary>
+    public static void BuildAhead(World world, int top, int trousers)
+    {
+        var started = ahead.GetOrCreateValue(world);
+        foreach (var (path, style) in new[] { (Outfits.TopPath(top), OutfitStyles.Top(top)), (Outfits.TrousersPath(trousers), OutfitStyles.Trousers(trousers)) })
+            if (world.Assets.Contains(path) && !world.Assets.IsLoaded(path)) StartOnce(started, path, () => GarmentBuilder.Build(style));
+    }
+
+    static void StartOnce<T>(ConcurrentDictionary<string, Task<T>> started, string path, Func<T> build) =>
+        started.GetOrAdd(path, _ => Task.Run(build));
+
+    /// <summary>False while the part at <paramref name="path"/> is still being built ahead: loading it now would wait for it.</summary>
+    public static bool IsReady(World world, string path) =>
+        !ahead.TryGetValue(world, out var started) || !started.TryGetValue(path, out var model) || model.IsCompleted;
+
     public static void Register(World world)
     {
         ahead.AddOrUpdate(world, new ConcurrentDictionary<string, Task<GarmentModel?>>());

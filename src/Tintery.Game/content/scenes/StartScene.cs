@@ -39,6 +39,7 @@ public static class StartScene
     {
         Icons.IconAtlas.LoadOverFrames(World.Current);
         GameContent.LoadAhead(World.Current, Audio.SoundName.bgm); // the shop's tune, which the main screen starts with
+        MainContentAhead.Start(World.Current); // the shop floor and the first customer, over this screen's frames
         var language = new Node("LanguageManager").AddComponent<LanguageManager>();
         language.dontDestroyOnLoad = true;
 

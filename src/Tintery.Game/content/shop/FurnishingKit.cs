@@ -1,5 +1,7 @@
-using Tintery.Content.Raster;
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Tintery.Content.Raster;
 using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
@@ -82,20 +84,39 @@ internal sealed class FurnishingKit(World world)
         return m;
     }
 
-    /// <summary>A picture drawn once per kit (so the furnishings that share it share one texture).</summary>
+    /// <summary>A picture drawn once per kit (so the furnishings that share it share one texture), or taken from those painted ahead.</summary>
     public Texture2D Art(string name, Func<Texture2D> draw)
     {
-        if (!textures.TryGetValue(name, out var t)) textures[name] = t = draw();
+        if (textures.TryGetValue(name, out var t)) return t;
+        t = ahead.TryGetValue(world, out var painting) && painting.TryRemove(name, out var painted) ? painted.GetAwaiter().GetResult() : draw();
+        textures[name] = t;
         return t;
     }
 
     /// <summary>A picture drawn once per kit that repeats across the surfaces it is laid on.</summary>
-    public Texture2D Tiling(string name, Func<Texture2D> draw) => Art(name, () =>
+    public Texture2D Tiling(string name, Func<Texture2D> draw)
     {
-        var t = draw();
+        var t = Art(name, draw);
         t.Wrap = TextureWrap.Repeat;
         return t;
-    });
+    }
+
+    /// <summary>Pictures on their way on worker threads, by name: the next kit of the world to ask for one takes it.</summary>
+    static readonly ConditionalWeakTable<World, ConcurrentDictionary<string, Task<Texture2D>>> ahead = new();
+
+    /// <summary>
+    /// Starts painting pictures on worker threads (pixels only), so that building the furnishings that wear them
+    /// later only puts nodes together. A picture nobody asks for by that name is simply never used.
+    /// </summary>
+    public static void PaintAhead(World world, IEnumerable<(string Name, Func<Texture2D> Draw)> pictures)
+    {
+        var painting = ahead.GetOrCreateValue(world);
+        foreach (var (name, draw) in pictures) painting.GetOrAdd(name, _ => Task.Run(draw));
+    }
+
+    /// <summary>True once every picture painted ahead is done, so building with them waits for none.</summary>
+    public static bool IsPainted(World world) =>
+        !ahead.TryGetValue(world, out var painting) || painting.Values.All(p => p.IsCompleted);
 
     /// <summary>A flat panel facing -z whose picture repeats <paramref name="repeats"/> times along each side.</summary>
     public static Mesh TiledPanel(string name, Vector2 size, Vector2 repeats)

@@ -87,8 +87,9 @@ internal static partial class Furnishings
         return root;
     }
 
-    static Node StartWall(FurnishingKit k) =>
-        Walls(k, "start_wall", k.Tiling("cream paper", () => SceneArt.Wallpaper("#FFEBD9", "#FCD6BF", "#F7BFA5")), "#E9B48F");
+    static Node StartWall(FurnishingKit k) => Walls(k, "start_wall", k.Tiling("cream paper", CreamPaper), "#E9B48F");
+
+    static Engine.Rendering.Texture2D CreamPaper() => SceneArt.Wallpaper("#FFEBD9", "#FCD6BF", "#F7BFA5");
 
     static Node MintWall(FurnishingKit k)
     {

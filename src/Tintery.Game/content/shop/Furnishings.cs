@@ -34,6 +34,15 @@ internal static partial class Furnishings
         [OrnamentType.zhuangshi3] = "start_clock",
     };
 
+    /// <summary>The pictures the starting furnishing wears, by the names its builders ask the kit for.</summary>
+    public static readonly (string Name, Func<Engine.Rendering.Texture2D> Draw)[] StartingArt =
+    [
+        ("mat", ShopArt.StripedMat),
+        ("planks", Scenes.SceneArt.Floor),
+        ("cream paper", CreamPaper),
+        ("shirt picture", ShopArt.ShirtPicture),
+    ];
+
     static readonly Dictionary<string, Func<FurnishingKit, Node>> builders = new(StringComparer.Ordinal)
     {
         ["start_carpet"] = StartCarpet,

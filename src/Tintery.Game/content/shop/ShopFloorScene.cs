@@ -27,9 +27,21 @@ public static class ShopFloorScene
         Furnishings.Register(world);
         ShopCatalogue.Register(world);
         world.Assets.AddLazy(SparklePath, ShopArt.Sparkle);
+        world.Assets.AddLazy(ShopRoom.ResourcePath, () => ShopRoom.Build(world));
     }
 
-    const string SparklePath = "shop/sparkle";
+    public const string SparklePath = "shop/sparkle";
+
+    /// <summary>What building the shop floor loads, in the order it does: the room, the starting furnishing, the confetti's picture.</summary>
+    public static IEnumerable<string> TemplatePaths =>
+        [ShopRoom.ResourcePath, .. Furnishings.Starting.Values.Select(Furnishings.ResourcePath), SparklePath];
+
+    /// <summary>Starts painting the pictures of the room and the starting furnishing on worker threads.</summary>
+    public static void PaintAhead(World world)
+    {
+        if (world.Assets.Contains(ShopRoom.ResourcePath) && !world.Assets.IsLoaded(ShopRoom.ResourcePath))
+            FurnishingKit.PaintAhead(world, [.. ShopRoom.Art, .. Furnishings.StartingArt]);
+    }
 
     /// <summary>What the scene's other parts are wired to.</summary>
     public sealed record Built(OrnamentManager Ornaments, MainCameraControl Rig, Node WomanControl, Node CompleteEffect);
@@ -37,7 +49,7 @@ public static class ShopFloorScene
     public static Built Build(Node shopFloor)
     {
         var world = World.Current;
-        ShopRoom.Build(world, shopFloor);
+        Node.Instantiate(world.Assets.Load<Node>(ShopRoom.ResourcePath)!, shopFloor);
 
         var rig = BuildRig(shopFloor);
         var ornaments = BuildFurnishing(world, shopFloor);

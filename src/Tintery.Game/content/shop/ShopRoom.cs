@@ -15,7 +15,18 @@ internal static class ShopRoom
 {
     const float B = Furnishings.BackWall, W = Furnishings.SideWall, H = Furnishings.WallHeight;
 
-    public static void Build(World world, Node parent)
+    public const string ResourcePath = "shop/room";
+
+    /// <summary>The pictures the room wears, by the names it asks its kit for (see <see cref="FurnishingKit.PaintAhead"/>).</summary>
+    public static readonly (string Name, Func<Texture2D> Draw)[] Art =
+    [
+        ("sky", ShopArt.Sky),
+        ("door", ShopArt.Door),
+        ("sun patch", ShopArt.SunPatch),
+    ];
+
+    /// <summary>The room's template, its parts of one material merged; the scene puts a copy of it in place.</summary>
+    public static Node Build(World world)
     {
         var k = new FurnishingKit(world);
         var room = Node.CreateTemplate("Room");
@@ -26,8 +37,7 @@ internal static class ShopRoom
         Door(k, room);
         Counter(k, room);
         MeshMerge.ByMaterial(world, room);
-        Node.Instantiate(room, parent);
-        world.DestroyImmediate(room);
+        return room;
     }
 
     /// <summary>A sash window in the -x wall near the back, with the sky behind it and its light on the floor.</summary>
