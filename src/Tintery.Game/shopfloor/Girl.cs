@@ -9,6 +9,8 @@ public sealed class Girl : Component
 {
     public const int CaptureWidth = 512;
     public const int CaptureHeight = 1024;
+    /// <summary>The layer she and her parts are drawn on; her photo camera sees it and "Cloth" only.</summary>
+    public const string PhotoLayer = "Customer";
 
     public Node? hairRoot;
     public Camera? captrueCamera;

@@ -49,6 +49,9 @@ public static class GirlTemplate
     /// <summary>False while her skin or body is still being made ahead: loading her now would wait for it.</summary>
     public static bool IsReady(World world) => !ahead.TryGetValue(world, out var made) || made.IsCompleted;
 
+    /// <summary>The plain backdrop of her photos, the warm pink of the shop's walls.</summary>
+    public static readonly Color PhotoBackdrop = new(1f, 0.9f, 0.88f);
+
     public static Node Build(World world)
     {
         var (skinPixels, body) = ahead.TryGetValue(world, out var made) && ahead.Remove(world)
@@ -83,6 +86,10 @@ public static class GirlTemplate
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 50f;
         camera.Enabled = false; // it only takes photos, never draws the main view
+        // Her alone on a soft backdrop: drawing the whole shop again would cost a frame on a software renderer.
+        camera.CullingMask = 1 << CustomerLayer.Of(world) | world.Layers.GetMask("Cloth");
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = PhotoBackdrop;
 
         var girl = root.AddComponent<Girl>();
         girl.hairRoot = hairRoot;
@@ -91,6 +98,7 @@ public static class GirlTemplate
         var animator = root.AddComponent<Animator>();
         animator.Root = model;
         GirlClips.AddStates(animator);
+        CustomerLayer.Apply(world, root);
         return root;
     }
 

@@ -146,6 +146,7 @@ public static class OutfitTemplates
                 Color = (piece.IsTie ? style.TieColor : style.Color).ToColor(),
             };
         }
+        CustomerLayer.Apply(world, root);
         return root;
     }
 
@@ -190,6 +191,7 @@ public static class OutfitTemplates
             Color = color,
         };
         root.AddComponent<AutoBindBonse>();
+        CustomerLayer.Apply(world, root);
         return root;
     }
 }
