@@ -24,8 +24,6 @@ public sealed partial class UIManager
     /// <summary>Above this share of the order met, she is amazed; at or below it, disappointed.</summary>
     public const float AmazedAbove = 0.5f;
 
-    static readonly Vector3 FacingCamera = new(0f, 90f, 0f);
-
     /// <summary>
     /// Back from a level. Left unfinished: the customer and the screen between orders come back. Finished: a copy of
     /// her stands at her spot in the dyed garment, shows it and reacts, and four seconds later the result follows.
@@ -49,7 +47,7 @@ public sealed partial class UIManager
         World.DestroyImmediate(ordering.Node);
         var her = women.CreateGirl(0);
         her.LocalPosition = women.roleStopPoint!.LocalPosition;
-        her.LocalEulerAngles = FacingCamera;
+        her.LocalEulerAngles = WomanControl.FacingCamera;
 
         var garment = WearDyedGarment(manager, her);
         if (garment.isTshirt) women.AddKuzi();

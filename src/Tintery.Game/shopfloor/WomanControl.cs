@@ -100,14 +100,10 @@ public sealed class WomanControl : Singleton<WomanControl>
     /// <summary>Walks her to her spot in <paramref name="time"/> seconds at an even pace; at once when she is there.</summary>
     public Promise Move(float time)
     {
-        var done = new Promise();
         var her = girl!;
         var stop = roleStopPoint!.LocalPosition;
-        if (her.Node.LocalPosition == stop)
-        {
-            done.Resolve();
-            return done;
-        }
+        if (her.Node.LocalPosition == stop) return Promise.Resolved();
+        var done = new Promise();
         her.PlayWalk(Vector3.Distance(her.Node.LocalPosition, stop) / time);
         her.Node.DoLocalMove(stop, time).SetEase(Ease.Linear).OnComplete(() =>
         {
@@ -119,7 +115,7 @@ public sealed class WomanControl : Singleton<WomanControl>
 
     /// <summary>Resolved once the newest customer stands at her spot facing the camera (at once when no walk-in
     /// is under way).</summary>
-    public Promise Arrival { get; private set; } = Resolved();
+    public Promise Arrival { get; private set; } = Promise.Resolved();
 
     /// <summary>Walks the newest customer to her spot in <paramref name="time"/> seconds, then turns her to the
     /// camera; <see cref="Arrival"/> says when she is there.</summary>
@@ -128,13 +124,6 @@ public sealed class WomanControl : Singleton<WomanControl>
         var arrival = new Promise();
         Arrival = arrival;
         Move(time).Then(() => LookAtCamera().Then(arrival.Resolve));
-    }
-
-    static Promise Resolved()
-    {
-        var p = new Promise();
-        p.Resolve();
-        return p;
     }
 
     /// <summary>Turns her to the camera; her animation is left as it is.</summary>

@@ -4,11 +4,11 @@ using Tintery.Engine;
 using Tintery.Engine.Logging;
 using Tintery.Engine.Platform;
 using Tintery.Engine.Storage;
-using Tintery.Platform.Raylib;
 using Tintery.Game;
 using Tintery.Game.Content.Scenes;
 using Tintery.Game.Progress;
 using Tintery.Game.ShopFloor;
+using Tintery.Platform.Raylib;
 
 namespace Tintery.Benchmarks;
 

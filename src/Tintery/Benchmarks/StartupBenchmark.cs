@@ -4,9 +4,9 @@ using Tintery.Engine;
 using Tintery.Engine.Logging;
 using Tintery.Engine.Platform;
 using Tintery.Engine.Storage;
-using Tintery.Platform.Raylib;
 using Tintery.Game;
 using Tintery.Game.Content.Scenes;
+using Tintery.Platform.Raylib;
 
 namespace Tintery.Benchmarks;
 

@@ -166,9 +166,9 @@ public sealed class TypeReferences
                     Add(member.DecodeFieldSignature(provider, null), where);
                 break;
             case HandleKind.MethodSpecification:
-                var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Entity(spec.Method, where);
-                foreach (var t in spec.DecodeSignature(provider, null)) Add(t, where);
+                var generic = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Entity(generic.Method, where);
+                foreach (var t in generic.DecodeSignature(provider, null)) Add(t, where);
                 break;
             case HandleKind.StandaloneSignature:
                 var sig = md.GetStandaloneSignature((StandaloneSignatureHandle)handle);
