@@ -37,7 +37,7 @@ public sealed partial class UIManager
         if (!manager.isGameWin)
         {
             women.SetGirlActive(true);
-            startScreen?.SetActive(true);
+            ShowMainScreen();
             return;
         }
         Log.Info($"order done: {manager.completeTaskCount} of {manager.game?.gameData.colorsIndex.Count + 1} tasks, garment {manager.gameClothId}");
@@ -68,16 +68,78 @@ public sealed partial class UIManager
         ShowResult();
     }
 
-    /// <summary>
-    /// The result screen's place: until it exists, the order's result goes straight on to the change of customer.
-    /// </summary>
-    void ShowResult() => OnLevelOver();
+    void ShowResult()
+    {
+        if (winUI != null) winUI.OnShow();
+        else OnLevelOver();
+    }
 
-    /// <summary>The customer who was served walks out, the next one walks in, and the screen between orders opens.</summary>
+    /// <summary>The customer who was served walks out, the next one walks in, and the next screen opens.</summary>
     public async void OnLevelOver()
     {
         await ChangeCustomer(0);
-        startScreen?.SetActive(true);
+        OpenNextScreen();
+    }
+
+    /// <summary>The customer changes (the next one comes in by the exit), then the brush roulette opens.</summary>
+    public async void OpenBrushAwardUi()
+    {
+        await ChangeCustomer(1);
+        if (brushAwardUI != null) brushAwardUI.Node.SetActive(true);
+        else ShowMainScreen();
+    }
+
+    /// <summary>
+    /// After a change of customer, the first row that holds on the record: a new day opens the shop (the camera flies
+    /// there from the customer), level 5 and the day's chosen order offer the best gift, otherwise the main screen.
+    /// </summary>
+    void OpenNextScreen()
+    {
+        var record = PlayerDataManager.playerData;
+        switch (NextScreenFor(record.in_day_index, record.level, record.color_in_day, isShowBestGift))
+        {
+            case NextScreen.ShopFromCustomer:
+                var rig = MainCameraControl.getInstance()!;
+                rig.cameraPos = CameraPos.角色;
+                rig.ShowShop();
+                ShowShop();
+                break;
+            case NextScreen.FirstBestGift:
+                isShowBestGift = true;
+                ShowBestGift();
+                break;
+            case NextScreen.DayBestGift:
+                record.color_in_day = -1;
+                ShowBestGift();
+                break;
+            case NextScreen.Main:
+                ShowMainScreen();
+                break;
+            case NextScreen.Shop:
+                ShowShop();
+                break;
+        }
+    }
+
+    /// <summary>The next-screen table, row by row; the first row that holds wins.</summary>
+    public static NextScreen NextScreenFor(int inDayIndex, int level, int colorInDay, bool bestGiftShown)
+    {
+        if (inDayIndex == 0 && level != 5) return NextScreen.ShopFromCustomer;
+        if (level == 5 && !bestGiftShown) return NextScreen.FirstBestGift;
+        if (level >= 6 && inDayIndex == colorInDay) return NextScreen.DayBestGift;
+        if (inDayIndex != 0) return NextScreen.Main;
+        return NextScreen.Shop;
+    }
+
+    public void ShowMainScreen() => (mainUI?.Node ?? startScreen)?.SetActive(true);
+
+    // Made active directly: its back and next-day buttons keep the state they last had.
+    void ShowShop() => (shopUI?.Node ?? mainUI?.Node ?? startScreen)?.SetActive(true);
+
+    void ShowBestGift()
+    {
+        if (bestGiftUI != null) bestGiftUI.Node.SetActive(true);
+        else ShowMainScreen();
     }
 
     /// <summary>The leaving customer turns and walks to the second point (and goes); a second later the next one,

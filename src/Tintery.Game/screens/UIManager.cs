@@ -21,13 +21,23 @@ public sealed partial class UIManager : Singleton<UIManager>
     public Loading? loadingUI;
     /// <summary>The screen shown between orders, with the button that starts the order in the record.</summary>
     public Node? startScreen;
+    public MainUI? mainUI;
+    public WinUI? winUI;
+    public SkinUI? skinUI;
     /// <summary>The shop upgrade screen.</summary>
     public Component? shopUI;
+    public GetUI? getUI;
+    public BestGiftUI? bestGiftUI;
+    public YinSiUI? yinSiUI;
+    public DayCompleteUI? dayCompleteUI;
+    public BrushAwardUI? brushAwardUI;
     public Node? moneyBox;
     /// <summary>The money amount inside <see cref="moneyBox"/>.</summary>
     public Text? moneyLab;
     /// <summary>The celebration shown for a while after a finished order.</summary>
     public Node? completeEffect;
+    /// <summary>The best gift of level 5 has been offered in this run; not stored.</summary>
+    public bool isShowBestGift;
 
     public const float CompleteEffectSeconds = 4f;
 

@@ -60,10 +60,29 @@ public static class MainPlaceholderScene
         screens.uiModelScene = shopFloor;
         screens.completeEffect = built.CompleteEffect;
         screens.startScreen = BuildStartScreen(canvas.Node);
-        screens.gameUI = LevelScreenLayout.Build(canvas.Node);
+        BuildScreens(canvas.Node, screens);
         screens.loadingUI = BuildMask(canvas.Node);
 
         if (enterLevel) new Node("LevelLauncher").AddComponent<LevelLauncher>();
+    }
+
+    /// <summary>
+    /// The screens and popups of the long-lived interface, in drawing order: the screens, the level screen, the
+    /// popups over them, the money box and its coins over every screen, then the privacy notice and the tips.
+    /// </summary>
+    static void BuildScreens(Node canvas, UIManager screens)
+    {
+        ShopUI.Create(canvas);
+        screens.skinUI = SkinUI.Create(canvas);
+        screens.winUI = WinUI.Create(canvas);
+        screens.gameUI = LevelScreenLayout.Build(canvas);
+        screens.getUI = GetUI.Create(canvas);
+        screens.bestGiftUI = BestGiftUI.Create(canvas);
+        screens.dayCompleteUI = DayCompleteUI.Create(canvas);
+        screens.brushAwardUI = BrushAwardUI.Create(canvas);
+        MoneyBox.Create(canvas, screens);
+        screens.yinSiUI = YinSiUI.Create(canvas);
+        TipsManager.Create(canvas);
     }
 
     static Node BuildStartScreen(Node canvas)

@@ -93,6 +93,14 @@ public static class Widgets
         }
     }
 
+    /// <summary>A label whose text the code writes (numbers, names): the same in both languages, no swap.</summary>
+    public static Text Value(string name, Node parent, TextStyle style, string text = "")
+    {
+        var label = Style(Stretch(name, parent).Node.AddComponent<Text>(), style, style.Color);
+        label.Value = text;
+        return label;
+    }
+
     /// <summary>A label in a rectangle of its own.</summary>
     public static Text Label(string name, Node parent, Vector2 anchor, Vector2 position, Vector2 size, string cn, string en, TextStyle style)
     {
@@ -156,6 +164,9 @@ public static class Widgets
         return text;
     }
 
+    // Without the atlas (its sprites already log as missing) the pieces stretch whole rather than fail the screen.
     static SpriteSlices Slices(Node node) =>
-        node.World.Assets.Load<SpriteSlices>(IconPaths.Slices) ?? new SpriteSlices([]);
+        node.World.Assets.Contains(IconPaths.Slices) ? node.World.Assets.Load<SpriteSlices>(IconPaths.Slices) ?? NoSlices : NoSlices;
+
+    static readonly SpriteSlices NoSlices = new([]);
 }
