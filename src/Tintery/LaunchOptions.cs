@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public string? Bench { get; init; }
     public string? ExportSounds { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: days of the whole game to play from start-up; 0 plays the fixed orders.</summary>
+    public int Days { get; init; }
     public IReadOnlyList<int>? ShopLevels { get; init; }
     public AntiAliasing AntiAliasing { get; init; }
     public bool ShowHelp { get; init; }
@@ -34,6 +36,7 @@ public sealed record LaunchOptions
           --shop-levels A,B,C the shop scenes first set the three shop positions' levels in the save
           --autoplay          a scripted player plays every kind of order, then the game quits;
                               with --screenshot FILE every step is saved beside FILE
+          --days N            with --autoplay: play N days of the whole game from start-up instead
           --msaa on|off|auto  4x anti-aliasing (default auto: on with a GPU, off on a software rasterizer)
           --bench NAME        run a benchmark and print its figures
           --export-sounds DIR write every sound as a WAV file into DIR
@@ -66,6 +69,7 @@ public sealed record LaunchOptions
                 "--msaa" => o with { AntiAliasing = AntiAliasingRule.Parse(Value()) },
                 "--export-sounds" => o with { ExportSounds = Value() },
                 "--autoplay" => o with { Autoplay = true },
+                "--days" => o with { Days = Number() is > 0 and var d ? d : throw new ArgumentException("--days needs a number above 0.") },
                 "--shop-levels" => o with { ShopLevels = ParseLevels(a, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'. Try --help."),

@@ -47,7 +47,9 @@ try
     using var audio = platform.OpenAudioDevice(() => world.Clock.RealTime);
     world.Audio.UseDevice(audio);
     GameSetup.Install(world, new GameOptions(options.Language, options.Autoplay, options.Autoplay ? options.Screenshot : null, options.ShopLevels));
-    world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay ? "level" : GameSetup.FirstScene));
+    bool wholeGame = options.Autoplay && options.Days > 0;
+    world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay && !wholeGame ? "level" : GameSetup.FirstScene));
+    if (wholeGame) ScriptedPlayer.BeginLoop(world, options.Days, options.Screenshot);
     if (!options.Autoplay) return new FrameLoop(world, platform).Run(options.Frames, options.Screenshot);
     int code = new FrameLoop(world, platform).Run(options.Frames, null, () => ScriptedPlayer.Active is { finished: true });
     if (ScriptedPlayer.Active is { failure: { } failure })

@@ -10,6 +10,7 @@ public static class BenchmarkRunner
         ["paint"] = PaintBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["shop"] = ShopBenchmark.Run,
+        ["game"] = GameBenchmark.Run,
     };
 
     public static int Run(LaunchOptions options)

@@ -88,6 +88,11 @@ public sealed partial class ScriptedPlayer : Component
 
     IEnumerator PlayAll()
     {
+        if (days > 0)
+        {
+            yield return PlayLoop();
+            yield break;
+        }
         foreach (var order in orders) yield return PlayOrder(order);
     }
 

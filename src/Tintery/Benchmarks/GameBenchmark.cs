@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tintery.Engine;
+using Tintery.Engine.Logging;
+using Tintery.Engine.Platform;
+using Tintery.Engine.Storage;
+using Tintery.Game;
+using Tintery.Game.Level.Autoplay;
+using Tintery.Platform.Raylib;
+
+namespace Tintery.Benchmarks;
+
+/// <summary>
+/// The whole game from start-up in a 540 x 960 window at 60 frames a second: the scripted player plays three days
+/// (orders, results, rewards, upgrades, the roulette) in a new data folder. Reports the frames' times over the run.
+/// </summary>
+public static class GameBenchmark
+{
+    const int Days = 3;
+
+    public static int Run(LaunchOptions options)
+    {
+        Log.EchoToConsole = false;
+        string dir = Directory.CreateTempSubdirectory("tintery-bench-game-").FullName;
+        Log.OpenFile(Path.Combine(dir, "tintery.log"));
+        var frames = new List<double>(40_000);
+        bool keepLog = true;
+        using var platform = new RaylibPlatform();
+        try
+        {
+            platform.OpenWindow(new WindowOptions("Tintery game benchmark", 540, 960, Resizable: false, AntiAliasing: options.AntiAliasing));
+            var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
+            world.MakeCurrent();
+            GameSetup.Install(world, new GameOptions(options.Language ?? "zh"));
+            world.Scenes.LoadSceneNow(GameSetup.FirstScene);
+            var player = ScriptedPlayer.BeginLoop(world, Days);
+
+            var clock = Stopwatch.StartNew();
+            double last = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
+            while (!platform.CloseRequested && !player.finished)
+            {
+                double start = clock.Elapsed.TotalSeconds;
+                world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
+                last = start;
+                frames.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+                platform.WaitForNextFrame(start);
+            }
+            if (player.failure != null)
+            {
+                Console.Error.WriteLine($"The scripted player did not finish: {player.failure} (log: {Path.Combine(dir, "tintery.log")})");
+                return 4;
+            }
+            double seconds = clock.Elapsed.TotalSeconds;
+            frames.Sort();
+            Print("game.frame.p50", frames[frames.Count / 2], "ms");
+            Print("game.frame.p95", frames[Math.Max(0, (int)Math.Ceiling(frames.Count * 0.95) - 1)], "ms");
+            Print("game.frame.max", frames[^1], "ms");
+            Print("game.frames", frames.Count, "frames");
+            Print("game.orders", player.tally.Orders, "orders");
+            Print("game.seconds", seconds, "s");
+            keepLog = false;
+            return 0;
+        }
+        finally
+        {
+            World.ResetCurrent();
+            Log.CloseFile();
+            if (!keepLog) Directory.Delete(dir, true);
+        }
+    }
+
+    static void Print(string name, double value, string unit) =>
+        Console.WriteLine($"{name}: {value.ToString("0.###", CultureInfo.InvariantCulture)} {unit}");
+}
