@@ -39,6 +39,23 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
     /// <summary>GL objects made and not yet freed (tests check that dropped ones go).</summary>
     internal int LiveResourceCount => live.Count;
 
+    public GpuResourceCounts LiveResources
+    {
+        get
+        {
+            int textures = 0, targets = 0, meshes = 0, shaders = 0;
+            foreach (var resource in live)
+                switch (resource)
+                {
+                    case GpuTexture { Framebuffer: not 0 }: targets++; break;
+                    case GpuTexture: textures++; break;
+                    case GpuMesh: meshes++; break;
+                    case GpuShader: shaders++; break;
+                }
+            return new GpuResourceCounts(textures, targets, meshes, shaders);
+        }
+    }
+
     public int ScreenWidth => Math.Max(1, platform.View.Width);
 
     public int ScreenHeight => Math.Max(1, platform.View.Height);

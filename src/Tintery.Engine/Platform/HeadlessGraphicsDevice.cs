@@ -19,6 +19,9 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public int ScreenHeight => Math.Max(1, platform.Height);
 
+    // Nothing reaches a GPU here.
+    public GpuResourceCounts LiveResources => default;
+
     /// <summary>Draw calls made so far (tests check that something would have been drawn).</summary>
     public int DrawCount { get; private set; }
 

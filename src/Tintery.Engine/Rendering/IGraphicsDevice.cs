@@ -17,6 +17,9 @@ public interface IGraphicsDevice : IDisposable
 
     int ScreenHeight { get; }
 
+    /// <summary>The GPU objects made and not yet freed.</summary>
+    GpuResourceCounts LiveResources { get; }
+
     /// <summary>Once per frame before drawing: frees the GPU copies of meshes and textures that were collected.</summary>
     void BeginFrame();
 

@@ -34,12 +34,15 @@ public sealed class GpuResourceTests
         t.Rendering.Device.BeginFrame();
         int before = Device(t).LiveResourceCount;
 
+        var kinds = t.Rendering.Device.LiveResources;
         UseAndDrop(t, target);
         Assert.Equal(before + 2, Device(t).LiveResourceCount);
+        Assert.Equal(kinds with { Textures = kinds.Textures + 1, Meshes = kinds.Meshes + 1 }, t.Rendering.Device.LiveResources);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         t.Rendering.Device.BeginFrame();
         Assert.True(Device(t).LiveResourceCount <= before, $"{Device(t).LiveResourceCount - before} dropped objects are still on the GPU");
+        Assert.Equal(kinds.RenderTargets, t.Rendering.Device.LiveResources.RenderTargets);
     });
 
     [GpuFact]

@@ -23,6 +23,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public bool IsHeadless => true;
     public int ScreenWidth => inner.ScreenWidth;
     public int ScreenHeight => inner.ScreenHeight;
+    public GpuResourceCounts LiveResources => inner.LiveResources;
     public void BeginFrame() { }
     public bool CompileShader(Shader shader) => true;
     public void FreeShader(Shader shader) { }
