@@ -17,6 +17,10 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>With <see cref="Autoplay"/>: days of the whole game to play from start-up; 0 plays the fixed orders.</summary>
     public int Days { get; init; }
+    /// <summary>Orders of the whole game a soak run plays (0: no soak run).</summary>
+    public int Soak { get; init; }
+    /// <summary>Random events a monkey run makes (0: no monkey run).</summary>
+    public int Monkey { get; init; }
     public IReadOnlyList<int>? ShopLevels { get; init; }
     public AntiAliasing AntiAliasing { get; init; }
     public bool ShowHelp { get; init; }
@@ -37,6 +41,8 @@ public sealed record LaunchOptions
           --autoplay          a scripted player plays every kind of order, then the game quits;
                               with --screenshot FILE every step is saved beside FILE
           --days N            with --autoplay: play N days of the whole game from start-up instead
+          --soak N            play N orders of the whole game and print memory and GPU objects every 10
+          --monkey N          make N random pointer events from start-up (with --seed S), checking the save after each
           --msaa on|off|auto  4x anti-aliasing (default auto: on with a GPU, off on a software rasterizer)
           --bench NAME        run a benchmark and print its figures
           --export-sounds DIR write every sound as a WAV file into DIR
@@ -69,6 +75,8 @@ public sealed record LaunchOptions
                 "--msaa" => o with { AntiAliasing = AntiAliasingRule.Parse(Value()) },
                 "--export-sounds" => o with { ExportSounds = Value() },
                 "--autoplay" => o with { Autoplay = true },
+                "--monkey" => o with { Monkey = Number() is > 0 and var m ? m : throw new ArgumentException("--monkey needs a number of events above 0.") },
+                "--soak" => o with { Soak = Number() is > 0 and var n ? n : throw new ArgumentException("--soak needs a number of orders above 0.") },
                 "--days" => o with { Days = Number() is > 0 and var d ? d : throw new ArgumentException("--days needs a number above 0.") },
                 "--shop-levels" => o with { ShopLevels = ParseLevels(a, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },

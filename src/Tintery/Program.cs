@@ -23,6 +23,8 @@ if (options.ShowHelp)
     return 0;
 }
 if (options.Bench != null) return Tintery.Benchmarks.BenchmarkRunner.Run(options);
+if (options.Soak > 0) return Tintery.Checks.SoakRun.Run(options);
+if (options.Monkey > 0) return Tintery.Checks.MonkeyRun.Run(options);
 if (options.ExportSounds != null)
 {
     foreach (var file in Tintery.Game.Content.Sounds.SoundExport.ExportAll(options.ExportSounds)) Console.WriteLine(file);

@@ -19,6 +19,9 @@ public sealed partial class ScriptedPlayer
     /// <summary>Days to play through the whole loop; 0 plays the fixed orders instead.</summary>
     public int days;
 
+    /// <summary>With <see cref="days"/>: stop at the main screen once this many orders are played (0: no limit).</summary>
+    public int orderLimit;
+
     /// <summary>What the loop has done, for its summary and its tests.</summary>
     public readonly LoopTally tally = new();
 
@@ -97,7 +100,7 @@ public sealed partial class ScriptedPlayer
             }
             if (Shown(screens.mainUI?.Node) is { } main)
             {
-                if (record.day >= lastDay) break;
+                if (record.day >= lastDay || orderLimit > 0 && tally.Orders >= orderLimit) break;
                 if (!tally.LookedAtCollection)
                 {
                     tally.LookedAtCollection = true;

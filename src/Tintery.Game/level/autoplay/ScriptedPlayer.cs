@@ -88,6 +88,11 @@ public sealed partial class ScriptedPlayer : Component
 
     IEnumerator PlayAll()
     {
+        if (monkeyEvents > 0)
+        {
+            yield return PlayMonkey();
+            yield break;
+        }
         if (days > 0)
         {
             yield return PlayLoop();

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Tintery.Engine;
+using Tintery.Engine.Logging;
+using Tintery.Engine.Platform;
+using Tintery.Engine.Storage;
+using Tintery.Game;
+using Tintery.Game.Level.Autoplay;
+using Tintery.Platform.Raylib;
+
+namespace Tintery.Checks;
+
+/// <summary>
+/// <c>--monkey N --seed S</c>: N random pointer events from start-up in a new data folder, the record's rules checked
+/// after each. Frames run as fast as they draw. Prints the screens reached, the errors logged and the verdict.
+/// </summary>
+public static class MonkeyRun
+{
+    public static int Run(LaunchOptions options)
+    {
+        int seed = options.Seed ?? 1;
+        string dir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Directory.CreateTempSubdirectory("tintery-monkey-").FullName;
+        Directory.CreateDirectory(dir);
+        Log.EchoToConsole = false;
+        Log.OpenFile(Path.Combine(dir, "tintery.log"));
+        int errors = 0;
+        string? firstError = null;
+        Log.Written += (level, message) =>
+        {
+            if (level == LogLevel.Error && Interlocked.Increment(ref errors) == 1) firstError = message;
+        };
+        using var platform = new RaylibPlatform();
+        ScriptedPlayer? player = null;
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            platform.OpenWindow(new WindowOptions("Tintery monkey", 540, 960, Resizable: false, AntiAliasing: options.AntiAliasing));
+            var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, seed);
+            world.MakeCurrent();
+            GameSetup.Install(world, new GameOptions(options.Language ?? "zh"));
+            world.Scenes.LoadSceneNow(GameSetup.FirstScene);
+            player = ScriptedPlayer.BeginMonkey(world, options.Monkey, seed);
+            double last = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
+            while (!platform.CloseRequested && !player.finished)
+            {
+                double start = clock.Elapsed.TotalSeconds;
+                world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
+                last = start;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, "The monkey run stopped");
+        }
+        finally
+        {
+            World.ResetCurrent();
+            Log.CloseFile();
+        }
+        bool ok = player is { finished: true, failure: null } && errors == 0;
+        Console.WriteLine($"monkey.seed: {seed}");
+        Console.WriteLine($"monkey.events: {player?.monkeyDone ?? 0} of {options.Monkey}");
+        Console.WriteLine($"monkey.screens: {string.Join(", ", player?.monkeyScreens.Order() ?? Enumerable.Empty<string>())}");
+        Console.WriteLine($"monkey.errors: {errors}{(firstError != null ? $" (first: {firstError})" : "")}");
+        if (player?.failure != null) Console.WriteLine($"monkey.failure: {player.failure}");
+        Console.WriteLine($"monkey.seconds: {clock.Elapsed.TotalSeconds:0}");
+        Console.WriteLine(ok ? "monkey: passed" : $"monkey: FAILED (log: {Path.Combine(dir, "tintery.log")})");
+        if (ok && options.DataDir == null) Directory.Delete(dir, true);
+        return ok ? 0 : 1;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tintery.Engine;
+using Tintery.Engine.Logging;
+using Tintery.Engine.Platform;
+using Tintery.Engine.Storage;
+using Tintery.Game;
+using Tintery.Game.Level.Autoplay;
+using Tintery.Game.Screens;
+using Tintery.Platform.Raylib;
+
+namespace Tintery.Checks;
+
+/// <summary>
+/// <c>--soak N</c>: the scripted player plays N orders of the whole game from start-up in a new data folder; every
+/// ten orders, back at the main screen, it prints the resident memory, the managed heap, the live GPU objects and the
+/// frame p95 since the last line, then a summary against the goals: no error logged, memory after the last order
+/// within 5 % of after order 10, GPU objects level from order 10 on.
+/// </summary>
+public static class SoakRun
+{
+    public const int Every = 10;
+
+    public static int Run(LaunchOptions options)
+    {
+        int orders = options.Soak;
+        string dir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Directory.CreateTempSubdirectory("tintery-soak-").FullName;
+        Directory.CreateDirectory(dir);
+        Log.EchoToConsole = false;
+        Log.OpenFile(Path.Combine(dir, "tintery.log"));
+        int errors = 0;
+        var firstErrors = new List<string>();
+        Log.Written += (level, message) =>
+        {
+            if (level != LogLevel.Error) return;
+            if (Interlocked.Increment(ref errors) <= 5) lock (firstErrors) firstErrors.Add(message);
+        };
+        var frames = new List<double>(20_000);
+        var samples = new List<SoakSample>();
+        using var platform = new RaylibPlatform();
+        try
+        {
+            platform.OpenWindow(new WindowOptions("Tintery soak", 540, 960, Resizable: false, AntiAliasing: options.AntiAliasing));
+            var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
+            world.MakeCurrent();
+            GameSetup.Install(world, new GameOptions(options.Language ?? "zh"));
+            world.Scenes.LoadSceneNow(GameSetup.FirstScene);
+            var player = ScriptedPlayer.BeginLoop(world, int.MaxValue / 2);
+            player.orderLimit = orders;
+            Console.WriteLine($"soak: {orders} orders in {dir}");
+
+            var clock = Stopwatch.StartNew();
+            double last = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
+            int nextSample = Every;
+            while (!platform.CloseRequested && !player.finished)
+            {
+                double start = clock.Elapsed.TotalSeconds;
+                world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
+                last = start;
+                frames.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+                if (player.tally.Orders >= nextSample && UIManager.getInstance()?.mainUI is { Node.ActiveInHierarchy: true })
+                {
+                    var sample = SoakSample.Take(player.tally.Orders, world, frames, errors);
+                    samples.Add(sample);
+                    Console.WriteLine(sample);
+                    frames.Clear();
+                    nextSample += Every;
+                }
+                platform.WaitForNextFrame(start);
+            }
+            if (player.failure != null)
+            {
+                Console.WriteLine($"soak: the scripted player stopped after {player.tally.Orders} orders: {player.failure}");
+                return 4;
+            }
+            return Summarise(samples, errors, firstErrors) ? 0 : 1;
+        }
+        finally
+        {
+            World.ResetCurrent();
+            Log.CloseFile();
+            Console.WriteLine($"soak: log {Path.Combine(dir, "tintery.log")}");
+        }
+    }
+
+    static bool Summarise(List<SoakSample> samples, int errors, List<string> firstErrors)
+    {
+        bool ok = errors == 0;
+        Console.WriteLine($"soak.errors: {errors}");
+        foreach (var e in firstErrors) Console.WriteLine($"  error: {e}");
+        if (samples.Count >= 2)
+        {
+            var first = samples[0];
+            var lastSample = samples[^1];
+            double growth = (lastSample.ResidentMb - first.ResidentMb) / first.ResidentMb * 100.0;
+            bool gpuLevel = samples.All(s => s.Gpu == first.Gpu);
+            Console.WriteLine($"soak.rss.growth: {growth.ToString("0.0", CultureInfo.InvariantCulture)} % (order {first.Orders} to {lastSample.Orders}; goal within 5 %)");
+            Console.WriteLine($"soak.gpu.level: {(gpuLevel ? "yes" : "no")} ({first.Gpu} at order {first.Orders}, {lastSample.Gpu} at order {lastSample.Orders})");
+            ok &= Math.Abs(growth) <= 5.0 && gpuLevel;
+        }
+        Console.WriteLine(ok ? "soak: passed" : "soak: FAILED");
+        return ok;
+    }
+}
