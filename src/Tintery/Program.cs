@@ -52,8 +52,10 @@ try
     bool wholeGame = options.Autoplay && options.Days > 0;
     world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay && !wholeGame ? "level" : GameSetup.FirstScene));
     if (wholeGame) ScriptedPlayer.BeginLoop(world, options.Days, options.Screenshot);
-    if (!options.Autoplay) return new FrameLoop(world, platform).Run(options.Frames, options.Screenshot);
-    int code = new FrameLoop(world, platform).Run(options.Frames, null, () => ScriptedPlayer.Active is { finished: true });
+    StopSignal.Listen();
+    if (!options.Autoplay) return new FrameLoop(world, platform).Run(options.Frames, options.Screenshot, () => StopSignal.Requested);
+    int code = new FrameLoop(world, platform).Run(options.Frames, null, () => StopSignal.Requested || ScriptedPlayer.Active is { finished: true });
+    if (StopSignal.Requested) return code;
     if (ScriptedPlayer.Active is { failure: { } failure })
     {
         Log.Error($"The scripted player did not finish: {failure} (its log: {Path.Combine(dataDir, "tintery.log")})");
