@@ -13,11 +13,15 @@ public static class AdThread
     /// <summary>The main thread's context; set when the facade starts.</summary>
     public static void Use(MainThreadContext? context) => main = context;
 
-    /// <summary>Runs <paramref name="work"/> now on the main thread, or posts it there from any other thread.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> now on the main thread, or posts it there from any other thread. Before the
+    /// facade has started (or after the run), a network event has nowhere to go and is dropped.
+    /// </summary>
     public static void Run(Action work)
     {
         var context = main;
-        if (context == null || context.IsMainThread) work();
+        if (context == null) return;
+        if (context.IsMainThread) work();
         else context.Post(static state => ((Action)state!)(), work);
     }
 }
