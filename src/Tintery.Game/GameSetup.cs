@@ -26,5 +26,6 @@ public static class GameSetup
         Content.Scenes.ClipsScene.Register(world);
         Content.Scenes.DustScene.Register(world);
         Content.Scenes.GirlScene.Register(world);
+        Content.Scenes.AdPreviewScene.Register(world);
     }
 }

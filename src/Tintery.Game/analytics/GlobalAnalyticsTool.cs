@@ -20,6 +20,8 @@ public static class GlobalAnalyticsTool
         Service.CheckDependencies(status =>
         {
             if (status == 0) analyticsReady = true;
+            // A desktop run with no analytics endpoint is the default, not a fault.
+            else if (status == IGlobalAnalyticsService.NotConfigured) Log.Info("Analytics: no endpoint is set (--analytics-url), so events are dropped");
             else Log.Error("Could not resolve all analytics dependencies: " + status);
         });
     }

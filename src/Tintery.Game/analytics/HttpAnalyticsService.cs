@@ -11,7 +11,7 @@ namespace Tintery.Game.Analytics;
 public sealed class HttpAnalyticsService : IGlobalAnalyticsService
 {
     /// <summary>Dependency check statuses besides 0 and the HTTP codes.</summary>
-    public const int NoEndpoint = -1, Unreachable = -2;
+    public const int NoEndpoint = IGlobalAnalyticsService.NotConfigured, Unreachable = -2;
 
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
 

@@ -84,15 +84,26 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void With_no_endpoint_the_check_fails_with_an_error_line_and_events_are_dropped()
+    public void With_no_endpoint_the_check_fails_and_says_so_without_an_error()
     {
         var s = Game(chinese: false);
         GlobalAnalyticsTool.Service = new HttpAnalyticsService(null);
         GlobalAnalyticsTool.Check();
-        WaitFor(() => s.T.Errors.Count > 0, "the check's error line");
-        Assert.Equal(["Could not resolve all analytics dependencies: " + HttpAnalyticsService.NoEndpoint], s.T.Errors);
+        WaitFor(() => s.T.Infos.Any(l => l.StartsWith("Analytics: no endpoint")), "the check's line");
         Assert.False(GlobalAnalyticsTool.analyticsReady);
-        GameManager.LogEvent("主界面", "开始");
+        Assert.Empty(s.T.Errors);
+    }
+
+    [Fact]
+    public void An_endpoint_that_refuses_the_check_is_an_error_with_its_status()
+    {
+        var s = Game(chinese: false);
+        using var server = new Collector(status: 503);
+        GlobalAnalyticsTool.Service = new HttpAnalyticsService(server.Url);
+        GlobalAnalyticsTool.Check();
+        WaitFor(() => s.T.Errors.Count > 0, "the check's error line");
+        Assert.Equal(["Could not resolve all analytics dependencies: 503"], s.T.Errors);
+        Assert.False(GlobalAnalyticsTool.analyticsReady);
     }
 
     [Fact]
@@ -114,14 +125,16 @@ public sealed class AnalyticsTests : IDisposable
         Assert.True(service.Dropped > 0);
     }
 
-    /// <summary>A local analytics endpoint: answers every request with 200 and keeps the bodies posted.</summary>
+    /// <summary>A local analytics endpoint: answers every request with <c>status</c> and keeps the bodies posted.</summary>
     sealed class Collector : IDisposable
     {
         readonly HttpListener listener = new();
         readonly List<string> posts = new();
+        readonly int status;
 
-        public Collector()
+        public Collector(int status = 200)
         {
+            this.status = status;
             int port = FreePort();
             Url = new Uri($"http://127.0.0.1:{port}/events/");
             listener.Prefixes.Add(Url.ToString());
@@ -146,7 +159,7 @@ public sealed class AnalyticsTests : IDisposable
                     string body = await reader.ReadToEndAsync();
                     lock (posts) posts.Add(body);
                 }
-                context.Response.StatusCode = 200;
+                context.Response.StatusCode = status;
                 context.Response.Close();
             }
         }

@@ -15,7 +15,8 @@ public sealed partial class AdOverlay : Component
     Node video = null!, banner = null!;
     Text title = null!, network = null!, countdown = null!, bannerText = null!, skipText = null!;
     Button close = null!, skip = null!, dismiss = null!;
-    float remaining;
+    RectTransform progress = null!;
+    float remaining, length;
     int shownSecond;
     bool rewarded, finished;
     Action? onFinished, onClosed, onDismissed;
@@ -48,13 +49,13 @@ public sealed partial class AdOverlay : Component
     {
         rewarded = isRewarded;
         finished = false;
-        remaining = seconds;
+        remaining = length = seconds;
         shownSecond = -1;
         onFinished = finishedAction;
         onClosed = closedAction;
         bool cn = Chinese;
         title.Value = cn ? (isRewarded ? "奖励视频" : "插屏广告") : (isRewarded ? "Rewarded video" : "Advert");
-        network.Value = cn ? "来自" + networkCn + "的模拟广告" : "A simulated advert from the " + networkEn;
+        network.Value = cn ? "来自" + networkCn : "From the " + networkEn;
         close.Interactable = !isRewarded;
         skip.Node.SetActive(isRewarded);
         skipText.Value = cn ? "跳过（没有奖励）" : "Skip (no reward)";
@@ -123,6 +124,7 @@ public sealed partial class AdOverlay : Component
 
     void ShowCountdown()
     {
+        progress.SizeDelta = progress.SizeDelta with { X = ProgressWidth * (length > 0f ? 1f - remaining / length : 1f) };
         int second = (int)MathF.Ceiling(remaining);
         if (second == shownSecond && !finished) return;
         shownSecond = second;
