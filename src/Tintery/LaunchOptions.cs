@@ -33,7 +33,8 @@ public sealed record LaunchOptions
           --screenshot FILE   save the last frame as a PNG
           --scene NAME        start in a named scene ("level": straight into the level;
                               "shop", "shop-girl", "shop-rack": the shop floor from a station;
-                              "shop-swap": every furnishing swapped in, one after another)
+                              "shop-swap": every furnishing swapped in, one after another;
+                              "ads", "ads-reward": an advert over the shop floor, with --ads on)
           --shop-levels A,B,C the shop scenes first set the three shop positions' levels in the save
           --autoplay          a scripted player plays every kind of order, then the game quits;
                               with --screenshot FILE every step is saved beside FILE

@@ -37,7 +37,7 @@ public static class VideoManager
     {
         _openVideo = options.On;
         GlobalAdController.Network = new SimulatedGlobalAdNetwork(options, world.MainThread);
-        DomesticVideoManager.Network = new SimulatedDomesticAdNetwork(options, world.MainThread);
+        DomesticVideoManager.Network = new SimulatedDomesticAdNetwork(options);
     }
 
     /// <summary>Uses these networks and this switch (tests, with scripted networks).</summary>

@@ -1,4 +1,3 @@
-using Tintery.Engine.Threading;
 using Tintery.Game.Ads.Domestic;
 
 namespace Tintery.Game.Ads.Simulated;
@@ -8,7 +7,7 @@ namespace Tintery.Game.Ads.Simulated;
 /// the run's rates, a loaded video is cached a moment later, videos are the <see cref="AdOverlay"/> card and the
 /// banner its strip; every event comes on a worker thread.
 /// </summary>
-public sealed class SimulatedDomesticAdNetwork(AdOptions options, MainThreadContext mainThread) : IDomesticAdNetwork
+public sealed class SimulatedDomesticAdNetwork(AdOptions options) : IDomesticAdNetwork
 {
     public const string NameEn = "simulated domestic ad network";
     public const string NameCn = "模拟国内广告网络";
@@ -17,8 +16,6 @@ public sealed class SimulatedDomesticAdNetwork(AdOptions options, MainThreadCont
     public const int CacheMilliseconds = 150;
 
     internal SimulatedLoad Loads { get; } = new(options, NameEn);
-
-    internal MainThreadContext MainThread { get; } = mainThread;
 
     public string Name => NameEn;
 
