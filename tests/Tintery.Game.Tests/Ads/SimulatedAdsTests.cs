@@ -115,7 +115,7 @@ public sealed class SimulatedAdsTests : IDisposable
         VideoManager.ShowRewardAd(codes.Add);
         s.T.Step(10);
         Assert.Null(AdOverlay.Current);
-        Assert.Equal([-2], codes.Take(1)); // the rewarded load may still be retrying
+        Assert.True(codes.Single() is -1 or -2, $"code {codes.Single()}"); // still retrying, or given up
     }
 
     [Fact]
