@@ -107,6 +107,19 @@ public sealed class SimulatedAdsTests : IDisposable
     }
 
     [Fact]
+    public void A_video_asked_for_while_another_advert_shows_does_not_play_and_earns_nothing()
+    {
+        var s = Start(chinese: true, seconds: 30);
+        Until(() => DomesticVideoManager.rewardAd?.Downloaded == true && DomesticVideoManager.fullScreenVideoAd?.Downloaded == true, "both videos loaded");
+        VideoManager.ShowInsert();
+        VideoManager.ShowRewardAd(codes.Add);
+        Until(() => codes.Count > 0, "the answer");
+        Assert.Equal([-1], codes);
+        Assert.True(Overlay.CanClose); // still the interstitial's card
+        Assert.Equal(["rewardVideoAd error"], s.T.Errors.Where(l => l.StartsWith("rewardVideoAd")));
+    }
+
+    [Fact]
     public void With_no_fill_nothing_appears_and_the_log_says_why()
     {
         var s = Start(chinese: false, fill: 0.0);

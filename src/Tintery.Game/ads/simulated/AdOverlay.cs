@@ -24,16 +24,13 @@ public sealed partial class AdOverlay : Component
     static AdOverlay? current;
 
     /// <summary>The overlay of the running world, made on first need and kept across scene loads.</summary>
-    public static AdOverlay Get()
-    {
-        if (current is { IsDestroyed: false } overlay && ReferenceEquals(overlay.World, IWorld.Current)) return overlay;
-        return current = Create();
-    }
+    public static AdOverlay Get() => Current ?? (current = Create());
 
     /// <summary>The overlay if one was made in the running world, else none (tests look at it).</summary>
     public static AdOverlay? Current =>
         current is { IsDestroyed: false } overlay && IWorld.HasCurrent && ReferenceEquals(overlay.World, IWorld.Current) ? overlay : null;
 
+    /// <summary>A video card is up; another one cannot show until it closes.</summary>
     public bool VideoShowing => video.ActiveSelf;
 
     public bool BannerShowing => banner.ActiveSelf;

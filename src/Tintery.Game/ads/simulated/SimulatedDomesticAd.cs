@@ -1,3 +1,4 @@
+using Tintery.Engine.Logging;
 using Tintery.Game.Ads.Domestic;
 
 namespace Tintery.Game.Ads.Simulated;
@@ -26,6 +27,15 @@ sealed class SimulatedDomesticAd(SimulatedDomesticAdNetwork network, DomesticAdK
         if (shown) return;
         shown = true;
         var listener = fullScreenListener;
+        if (Busy())
+        {
+            Raise(() =>
+            {
+                listener?.OnVideoError();
+                listener?.OnAdClose();
+            });
+            return;
+        }
         bool complete = false;
         Raise(() => listener?.OnAdShow());
         AdOverlay.Get().ShowVideo(SimulatedDomesticAdNetwork.NameEn, SimulatedDomesticAdNetwork.NameCn, false, network.Loads.Options.Seconds,
@@ -50,6 +60,15 @@ sealed class SimulatedDomesticAd(SimulatedDomesticAdNetwork network, DomesticAdK
         if (shown) return;
         shown = true;
         var listener = rewardListener;
+        if (Busy())
+        {
+            Raise(() =>
+            {
+                listener?.OnVideoError();
+                listener?.OnAdClose();
+            });
+            return;
+        }
         Raise(() => listener?.OnAdShow());
         AdOverlay.Get().ShowVideo(SimulatedDomesticAdNetwork.NameEn, SimulatedDomesticAdNetwork.NameCn, true, network.Loads.Options.Seconds,
             () => Raise(() =>
@@ -76,6 +95,14 @@ sealed class SimulatedDomesticAd(SimulatedDomesticAdNetwork network, DomesticAdK
     {
         if (bannerShown) AdOverlay.Get().HideBanner();
         bannerShown = false;
+    }
+
+    /// <summary>Another advert's card is up: this video cannot play, and says so as a failed playback.</summary>
+    static bool Busy()
+    {
+        if (!AdOverlay.Get().VideoShowing) return false;
+        Log.Info($"{SimulatedDomesticAdNetwork.NameEn}: another advert is showing, so this video cannot play");
+        return true;
     }
 
     // In order, on a worker: one event after the other, as the network sends them.

@@ -38,6 +38,11 @@ sealed class SimulatedGlobalAd(SimulatedGlobalAdNetwork network, GlobalAdKind ki
             Log.Info($"{network.Name}: the {What} is not ready yet");
             return;
         }
+        if (AdOverlay.Get().VideoShowing)
+        {
+            Log.Info($"{network.Name}: another advert is showing, so the {What} waits");
+            return;
+        }
         loaded = false;
         showing = true;
         bool rewarded = Kind == GlobalAdKind.Rewarded;
