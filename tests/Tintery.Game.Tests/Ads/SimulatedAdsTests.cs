@@ -139,6 +139,14 @@ public sealed class SimulatedAdsTests : IDisposable
         VideoManager.ShowBanner();
         Assert.True(Overlay.BannerShowing);
         Assert.Equal(0f, RectTransform.Of(Find("banner")).ViewRect.Y, 1);
+        s.Tap(Find("_dismiss")); // the player has had enough of it
+        Assert.False(Overlay.BannerShowing);
+        Until(() => DomesticVideoManager.mExpressBannerAd == null, "the banner dropped");
+        VideoManager.ShowBanner(); // only a load now
+        Assert.False(Overlay.BannerShowing);
+        Until(() => DomesticVideoManager.mExpressBannerAd != null, "the next banner loaded");
+        VideoManager.ShowBanner();
+        Assert.True(Overlay.BannerShowing);
         VideoManager.HideBanner();
         Assert.False(Overlay.BannerShowing);
     }
