@@ -12,6 +12,8 @@ public static class GameSetup
     public static void Install(World world, GameOptions options)
     {
         Options = options;
+        Ads.VideoManager.Install(world, options.Ads ?? Ads.AdOptions.Off);
+        Analytics.AnalyticsServices.Install(world, options.AnalyticsUrl);
         Content.GameContent.Register(world);
         Content.Scenes.StartScene.Register(world);
         Content.Scenes.UiGalleryScene.Register(world);
@@ -24,5 +26,6 @@ public static class GameSetup
         Content.Scenes.ClipsScene.Register(world);
         Content.Scenes.DustScene.Register(world);
         Content.Scenes.GirlScene.Register(world);
+        Content.Scenes.AdPreviewScene.Register(world);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tintery.Engine.Platform;
+using Tintery.Game.Ads;
 
 namespace Tintery;
 
@@ -23,6 +24,8 @@ public sealed record LaunchOptions
     public int Monkey { get; init; }
     public IReadOnlyList<int>? ShopLevels { get; init; }
     public AntiAliasing AntiAliasing { get; init; }
+    public AdOptions Ads { get; init; } = AdOptions.Off;
+    public Uri? AnalyticsUrl { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -36,7 +39,8 @@ public sealed record LaunchOptions
           --screenshot FILE   save the last frame as a PNG
           --scene NAME        start in a named scene ("level": straight into the level;
                               "shop", "shop-girl", "shop-rack": the shop floor from a station;
-                              "shop-swap": every furnishing swapped in, one after another)
+                              "shop-swap": every furnishing swapped in, one after another;
+                              "ads", "ads-reward": an advert over the shop floor, with --ads on)
           --shop-levels A,B,C the shop scenes first set the three shop positions' levels in the save
           --autoplay          a scripted player plays every kind of order, then the game quits;
                               with --screenshot FILE every step is saved beside FILE
@@ -46,6 +50,11 @@ public sealed record LaunchOptions
           --msaa on|off|auto  4x anti-aliasing (default auto: on with a GPU, off on a software rasterizer)
           --bench NAME        run a benchmark and print its figures
           --export-sounds DIR write every sound as a WAV file into DIR
+          --ads on|off        adverts from simulated networks (default off: every reward is granted at once)
+          --ad-fill F         share of simulated advert loads that find an advert, 0 to 1 (default 1)
+          --ad-fail F         share of simulated advert loads that fail with an error, 0 to 1 (default 0)
+          --ad-seconds N      how long a simulated video plays, in seconds (default 5)
+          --analytics-url URL where the international analytics service posts its events (default: none)
           --help              this text
         """;
 
@@ -79,6 +88,11 @@ public sealed record LaunchOptions
                 "--soak" => o with { Soak = Number() is > 0 and var n ? n : throw new ArgumentException("--soak needs a number of orders above 0.") },
                 "--days" => o with { Days = Number() is > 0 and var d ? d : throw new ArgumentException("--days needs a number above 0.") },
                 "--shop-levels" => o with { ShopLevels = ParseLevels(a, Value()) },
+                "--ads" => o with { Ads = o.Ads with { On = ParseSwitch(a, Value()) } },
+                "--ad-fill" => o with { Ads = o.Ads with { Fill = ParseShare(a, Value()) } },
+                "--ad-fail" => o with { Ads = o.Ads with { Fail = ParseShare(a, Value()) } },
+                "--ad-seconds" => o with { Ads = o.Ads with { Seconds = Number() is >= 1 and <= 600 and var s ? s : throw new ArgumentException("--ad-seconds takes a whole number of seconds from 1 to 600.") } },
+                "--analytics-url" => o with { AnalyticsUrl = ParseUrl(a, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'. Try --help."),
             };
@@ -95,6 +109,21 @@ public sealed record LaunchOptions
                 throw new ArgumentException($"{option} takes three levels of 1 or more, like 7,7,7; not '{value}'.");
         return levels.Length == 3 ? levels : throw new ArgumentException($"{option} takes three levels, like 7,7,7; not '{value}'.");
     }
+
+    static bool ParseSwitch(string option, string value) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new ArgumentException($"{option} takes on or off, not '{value}'."),
+    };
+
+    static double ParseShare(string option, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double share) && share is >= 0.0 and <= 1.0
+            ? share : throw new ArgumentException($"{option} takes a number from 0 to 1, like 0.5; not '{value}'.");
+
+    static Uri ParseUrl(string option, string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps)
+            ? url : throw new ArgumentException($"{option} takes an http:// or https:// address, not '{value}'.");
 
     static string CheckLanguage(string value) =>
         value is "zh" or "en" ? value : throw new ArgumentException($"--lang takes zh or en, not '{value}'.");

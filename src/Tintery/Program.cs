@@ -48,7 +48,7 @@ try
     world.MakeCurrent();
     using var audio = platform.OpenAudioDevice(() => world.Clock.RealTime);
     world.Audio.UseDevice(audio);
-    GameSetup.Install(world, new GameOptions(options.Language, options.Autoplay, options.Autoplay ? options.Screenshot : null, options.ShopLevels));
+    GameSetup.Install(world, new GameOptions(options.Language, options.Autoplay, options.Autoplay ? options.Screenshot : null, options.ShopLevels, options.Ads, options.AnalyticsUrl));
     bool wholeGame = options.Autoplay && options.Days > 0;
     world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay && !wholeGame ? "level" : GameSetup.FirstScene));
     if (wholeGame) ScriptedPlayer.BeginLoop(world, options.Days, options.Screenshot);

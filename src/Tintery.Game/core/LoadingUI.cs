@@ -2,6 +2,8 @@ using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Scenes;
 using Tintery.Engine.UI;
+using Tintery.Game.Ads;
+using Tintery.Game.Analytics;
 using Tintery.Game.Progress;
 
 namespace Tintery.Game.Core;
@@ -46,11 +48,17 @@ public sealed class LoadingUI : Component
     }
 
     /// <summary>
-    /// The analytics service and the ad networks start here once they exist: with Chinese the domestic analytics
-    /// service (the build's app key, channel "Android"), otherwise the international one's dependency check; then
-    /// the ad facade prepares the network that fits the language and preloads its ads.
+    /// With Chinese the domestic analytics service starts (the build's app key, channel "Android"), otherwise the
+    /// international one's dependency check; then the ad facade prepares the network that fits the language and
+    /// preloads its ads.
     /// </summary>
     static void StartServices()
     {
+        if (LanguageManager.getInstance()?.cn == true) DomesticAnalytics.Start(ServiceSettings.Get(AnalyticsAppKey), "Android");
+        else GlobalAnalyticsTool.Check();
+        VideoManager.InitVideoSDK();
     }
+
+    /// <summary>The service setting that holds the analytics app key.</summary>
+    public const string AnalyticsAppKey = "analytics.appKey";
 }

@@ -6,6 +6,7 @@ using Tintery.Engine.Logging;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.Tweening;
+using Tintery.Game.Ads;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
 using Tintery.Game.Paint;
@@ -226,7 +227,7 @@ public sealed class Game : Component
         }
         TryLeave();
         Log.Info("win");
-        Interstitial.ShowInsert();
+        VideoManager.ShowInsert();
         Screen.SetActive(false);
         var manager = Manager;
         manager.gameClothId = playerDo.clothId;

@@ -7,6 +7,7 @@ using Tintery.Engine.Promises;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.Tweening;
 using Tintery.Engine.UI;
+using Tintery.Game.Ads;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
 using Tintery.Game.Level;
@@ -296,7 +297,7 @@ public sealed class GameUI : Component
             if (Record.level > 2 && gameOrder == GameOrder.选衣服)
             {
                 insertVideoCount++;
-                if (insertVideoCount % 2 == 0) Interstitial.ShowInsert();
+                if (insertVideoCount % 2 == 0) VideoManager.ShowInsert();
             }
             await HideScroll();
             // The exit button may have been pressed while the strip slid out: the level ends once, by the first.
@@ -317,6 +318,6 @@ public sealed class GameUI : Component
         if (!Controller.TryLeave()) return;
         UIManager.getInstance()!.loadingUI!.ExitGame();
         Node.SetActive(false);
-        if (gameOrder == GameOrder.选衣服) Interstitial.ShowInsert();
+        if (gameOrder == GameOrder.选衣服) VideoManager.ShowInsert();
     }
 }

@@ -4,12 +4,16 @@ using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
 using Tintery.Engine.Storage;
+using Tintery.Game.Ads;
+using Tintery.Game.Ads.Simulated;
+using Tintery.Game.Analytics;
+using Tintery.Game.Core;
 
 namespace Tintery.Benchmarks;
 
 /// <summary>
 /// The cost of the frame loop itself, headless: a frame with 1,000 nodes each running one updating
-/// component, and the bytes an empty frame allocates.
+/// component, and the bytes an empty frame allocates, bare and with the ad and analytics services running.
 /// </summary>
 public static class FrameBenchmark
 {
@@ -21,6 +25,7 @@ public static class FrameBenchmark
         {
             Print("frame.nodes1000", MedianFrameMs(1000), "ms");
             Print("frame.empty.alloc", EmptyFrameBytes(), "bytes");
+            Print("frame.services.alloc", ServicesFrameBytes(), "bytes");
         }
         finally
         {
@@ -62,6 +67,41 @@ public static class FrameBenchmark
             for (int i = 0; i < frames; i++) world.Step(1f / 60f);
             long after = GC.GetAllocatedBytesForCurrentThread();
             return (double)(after - before) / frames;
+        }
+    }
+
+    /// <summary>
+    /// The bytes an empty frame allocates with adverts on and both analytics services started: the simulated
+    /// networks have loaded their adverts and the advert overlay exists, hidden.
+    /// </summary>
+    static double ServicesFrameBytes()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tintery-bench-services-" + Environment.ProcessId);
+        try
+        {
+            var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), seed: 1);
+            world.MakeCurrent();
+            VideoManager.Install(world, new AdOptions(On: true));
+            AnalyticsServices.Install(world, null);
+            new Node("LanguageManager").AddComponent<LanguageManager>();
+            GlobalAnalyticsTool.Check();
+            VideoManager.InitVideoSDK();
+            AdOverlay.Get();
+            for (int i = 0; i < 120; i++)
+            {
+                world.Step(1f / 60f);
+                Thread.Sleep(10); // the networks' loads take wall-clock time
+            }
+            const int frames = 10_000;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) world.Step(1f / 60f);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            return (double)(after - before) / frames;
+        }
+        finally
+        {
+            World.ResetCurrent();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
 

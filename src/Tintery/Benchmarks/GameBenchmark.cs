@@ -31,7 +31,7 @@ public static class GameBenchmark
             platform.OpenWindow(new WindowOptions("Tintery game benchmark", 540, 960, Resizable: false, AntiAliasing: options.AntiAliasing));
             var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
             world.MakeCurrent();
-            GameSetup.Install(world, new GameOptions(options.Language ?? "zh"));
+            GameSetup.Install(world, new GameOptions(options.Language ?? "zh", Ads: options.Ads, AnalyticsUrl: options.AnalyticsUrl));
             world.Scenes.LoadSceneNow(GameSetup.FirstScene);
             var player = ScriptedPlayer.BeginLoop(world, Days);
 

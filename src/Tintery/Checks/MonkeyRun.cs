@@ -36,7 +36,7 @@ public static class MonkeyRun
             platform.OpenWindow(new WindowOptions("Tintery monkey", 540, 960, Resizable: false, AntiAliasing: options.AntiAliasing));
             var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, seed);
             world.MakeCurrent();
-            GameSetup.Install(world, new GameOptions(options.Language ?? "zh"));
+            GameSetup.Install(world, new GameOptions(options.Language ?? "zh", Ads: options.Ads, AnalyticsUrl: options.AnalyticsUrl));
             world.Scenes.LoadSceneNow(GameSetup.FirstScene);
             player = ScriptedPlayer.BeginMonkey(world, options.Monkey, seed);
             double last = clock.Elapsed.TotalSeconds - 1.0 / 60.0;

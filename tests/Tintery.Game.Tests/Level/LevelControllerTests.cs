@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintery.Engine.Animation;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
+using Tintery.Game.Ads;
 using Tintery.Game.Level;
 using Tintery.Game.Screens;
 
@@ -40,7 +41,7 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(2, manager.gameClothId);
         Assert.Same(texture, manager.gameClothTexture);
         Assert.False(rig.Screen.Node.ActiveSelf);
-        Assert.Equal(1, Interstitial.RequestCount);
+        Assert.Equal(1, VideoManager.InsertRequestCount);
         Assert.Equal("kong", rig.Screens.loadingUI!.ao!.SceneName);
         Assert.Contains("win", rig.T.Infos);
     }

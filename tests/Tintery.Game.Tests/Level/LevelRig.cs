@@ -5,6 +5,7 @@ using Tintery.Engine.Audio;
 using Tintery.Engine.Core;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.UI;
+using Tintery.Game.Ads;
 using Tintery.Game.Audio;
 using Tintery.Game.Content;
 using Tintery.Game.Content.Scenes;
@@ -28,7 +29,7 @@ internal sealed class LevelRig : IDisposable
     {
         PlayerDataManager.ResetForTests();
         GameUI.insertVideoCount = 0;
-        Interstitial.ResetCount();
+        VideoManager.ResetForTests();
         T = new TestWorld(seed);
         Sounds = new PlayCounter(() => T.World.Clock.RealTime);
         World.Audio.UseDevice(Sounds);
@@ -156,7 +157,7 @@ internal sealed class LevelRig : IDisposable
     {
         PlayerDataManager.ResetForTests();
         GameUI.insertVideoCount = 0;
-        Interstitial.ResetCount();
+        VideoManager.ResetForTests();
         T.Dispose();
     }
 }

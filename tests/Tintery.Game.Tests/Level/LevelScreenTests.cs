@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintery.Engine.Mathematics;
+using Tintery.Game.Ads;
 using Tintery.Game.Core;
 using Tintery.Game.Level;
 using Tintery.Game.Screens;
@@ -180,11 +181,11 @@ public sealed class LevelScreenTests : IDisposable
         GameUI.insertVideoCount = confirmedBefore;
         rig.EnterWithGarment(1, [GameOrder.喷漆], []);
         rig.Next();
-        Assert.Equal(asks ? 1 : 0, Interstitial.RequestCount);
+        Assert.Equal(asks ? 1 : 0, VideoManager.InsertRequestCount);
         Assert.Equal(level > 2 ? confirmedBefore + 1 : confirmedBefore, GameUI.insertVideoCount);
         rig.Level.OnPaint(2);
         rig.Next(); // a later step's next counts nothing; the end of the order asks once
-        Assert.Equal(asks ? 2 : 1, Interstitial.RequestCount);
+        Assert.Equal(asks ? 2 : 1, VideoManager.InsertRequestCount);
     }
 
     [Fact]
@@ -213,7 +214,7 @@ public sealed class LevelScreenTests : IDisposable
         if (afterChoice) rig.Next();
         Screen.btnOf_exitBtn();
         Assert.False(Screen.Node.ActiveSelf);
-        Assert.Equal(requests, Interstitial.RequestCount);
+        Assert.Equal(requests, VideoManager.InsertRequestCount);
         Assert.Equal("kong", rig.Screens.loadingUI!.ao!.SceneName);
         rig.StepUntil(() => rig.Screens.startScreen!.ActiveSelf, "the way back");
         Assert.False(rig.Manager.isGameWin);

@@ -5,6 +5,7 @@ using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.Tests.Rendering.Support;
 using Tintery.Engine.UI;
+using Tintery.Game.Ads;
 using Tintery.Game.Audio;
 using Tintery.Game.Content;
 using Tintery.Game.Content.Scenes;
@@ -36,7 +37,7 @@ public sealed class ScriptedPlayerTests
         var world = t.World;
         PlayerDataManager.ResetForTests();
         GameUI.insertVideoCount = 0;
-        Interstitial.ResetCount();
+        VideoManager.ResetForTests();
         try
         {
             // The test window is a thumbnail: labels would be rasterized at a pixel or two, which raylib rightly
@@ -70,7 +71,7 @@ public sealed class ScriptedPlayerTests
             Assert.All(result.ColorsTicked, Assert.True);
             Assert.Equal(order.Colors.Count, result.ColorsTicked.Count);
             Assert.Same(GameManager.getInstance()!.gameClothTexture, result.ClothTexture);
-            Assert.Equal(1, Interstitial.RequestCount);
+            Assert.Equal(1, VideoManager.InsertRequestCount);
 
             var painted = Assert.IsType<RenderTexture>(result.ClothTexture);
             var after = t.Rendering.ReadPixels(painted);
@@ -87,7 +88,7 @@ public sealed class ScriptedPlayerTests
         {
             PlayerDataManager.ResetForTests();
             GameUI.insertVideoCount = 0;
-            Interstitial.ResetCount();
+            VideoManager.ResetForTests();
         }
     });
 

@@ -1,0 +1,3 @@
+namespace Tintery.Game.Ads.Domestic;
+
+public enum AdOrientation { Vertical, Horizontal }
