@@ -31,6 +31,17 @@ public sealed class ReviewSceneTests : IDisposable
         Assert.Empty(t.Errors);
     }
 
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("shop-girl")]
+    public void The_shop_view_scenes_dress_their_customer_without_a_fault(string scene)
+    {
+        t.World.Scenes.LoadSceneNow(scene);
+        t.Step(10);
+        Assert.NotNull(Tintery.Game.ShopFloor.WomanControl.getInstance()?.girl);
+        Assert.Empty(t.Errors);
+    }
+
     [Fact]
     public void The_dust_scene_bursts_again_and_again()
     {

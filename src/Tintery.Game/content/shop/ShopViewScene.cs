@@ -36,6 +36,8 @@ public static class ShopViewScene
             PlayerDataManager.playerData.shopLevel = [.. levels];
             PlayerDataManager.Save();
         }
+        // The customers' tops draw their tints from the colour table.
+        new Node("[Managers]").AddComponent<GameManager>();
         var shopFloor = new Node("ShopFloor");
         var built = ShopFloorScene.Build(shopFloor);
         var canvas = Canvas.Create("UIManager");
