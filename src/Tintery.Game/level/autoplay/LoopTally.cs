@@ -9,11 +9,12 @@ public sealed class LoopTally
     public int BestGifts;
     public int DaysCompleted;
     public int Roulettes;
+    public int Adverts;
     public bool LookedAtCollection;
     /// <summary>The shop panels bought, by node name, in order.</summary>
     public readonly List<string> Upgrades = new();
 
     public override string ToString() =>
         $"{Orders} order(s), {Results} result(s), {Unlocks} unlock(s), {BestGifts} best gift(s), {DaysCompleted} day(s) complete, " +
-        $"{Roulettes} roulette(s), upgrades: {(Upgrades.Count == 0 ? "none" : string.Join(", ", Upgrades))}";
+        $"{Roulettes} roulette(s), {Adverts} advert(s), upgrades: {(Upgrades.Count == 0 ? "none" : string.Join(", ", Upgrades))}";
 }

@@ -47,6 +47,11 @@ public sealed partial class ScriptedPlayer
         while (true)
         {
             var screens = UIManager.getInstance()!;
+            if (Ads.Simulated.AdOverlay.Current is { VideoShowing: true } advert)
+            {
+                yield return WatchAdvert(advert);
+                continue;
+            }
             if (Manager.game is { IsAlive: true } game && game.IsActiveAndEnabled && StripShown())
             {
                 yield return PlayRecordOrder(++orders);
@@ -114,6 +119,18 @@ public sealed partial class ScriptedPlayer
         }
         LoopShot("end");
         Log.Info($"scripted player: {days} day(s), {tally}");
+    }
+
+    /// <summary>A simulated advert is watched to its end (its close button goes live) and closed.</summary>
+    IEnumerator WatchAdvert(Ads.Simulated.AdOverlay advert)
+    {
+        tally.Adverts++;
+        yield return Seconds(0.5f);
+        LoopShot("advert");
+        yield return Wait(() => advert.CanClose || !advert.VideoShowing, "the advert's close button", 700f);
+        if (!advert.VideoShowing) yield break;
+        yield return Tap(CenterOf(advert.Node.FindDeep("_close")!));
+        yield return Wait(() => !advert.VideoShowing, "the advert closed");
     }
 
     /// <summary>The node of <paramref name="screen"/> when it is on screen.</summary>
