@@ -1,4 +1,5 @@
 using Tintery.Engine;
+using Tintery.Engine.Storage;
 
 namespace Tintery.Game;
 
@@ -8,6 +9,20 @@ public static class GameSetup
     public const string FirstScene = "Start";
 
     public static GameOptions Options { get; private set; } = new(null);
+
+    /// <summary>
+    /// The names of the scenes <see cref="Install"/> registers, in order: the command line checks --scene against
+    /// them before a window opens. They are read from a bare world that registers but loads nothing and whose
+    /// settings are never read or written.
+    /// </summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var kept = Options;
+        var probe = new World(new SettingsStore(Path.Combine(Path.GetTempPath(), $"tintery-scenes-{Guid.NewGuid():N}", "settings.json")));
+        Install(probe, kept);
+        Options = kept;
+        return [.. probe.Scenes.RegisteredNames.Order(StringComparer.Ordinal)];
+    }
 
     public static void Install(World world, GameOptions options)
     {
