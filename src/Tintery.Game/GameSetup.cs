@@ -1,4 +1,6 @@
 using Tintery.Engine;
+using Tintery.Engine.Mathematics;
+using Tintery.Engine.Rendering;
 using Tintery.Engine.Storage;
 
 namespace Tintery.Game;
@@ -22,6 +24,17 @@ public static class GameSetup
         Install(probe, kept);
         Options = kept;
         return [.. probe.Scenes.RegisteredNames.Order(StringComparer.Ordinal)];
+    }
+
+    /// <summary>
+    /// Draws the start-up screen's backdrop over the whole view. The executable shows it in a frame of its own before
+    /// the start-up scene is built: that build reads the icon atlas and takes a few hundred milliseconds, during which
+    /// a new window would stay black.
+    /// </summary>
+    public static void DrawBackdrop(World world)
+    {
+        if (world.Assets.Load<Texture2D>(Content.Scenes.StartScene.BackdropPath) is { } backdrop)
+            world.Rendering.DrawTexture(backdrop, new Rect(0, 0, world.Rendering.Device.ScreenWidth, world.Rendering.Device.ScreenHeight));
     }
 
     public static void Install(World world, GameOptions options)

@@ -65,6 +65,13 @@ try
     using var audio = platform.OpenAudioDevice(() => world.Clock.RealTime);
     world.Audio.UseDevice(audio);
     GameSetup.Install(world, new GameOptions(options.Language, options.Autoplay, options.Autoplay ? options.Screenshot : null, options.ShopLevels));
+    if (options.Scene == null && !options.Autoplay)
+    {
+        // The start-up screen's backdrop at once: building the screen itself takes a few hundred milliseconds.
+        platform.BeginFrame();
+        GameSetup.DrawBackdrop(world);
+        platform.EndFrame();
+    }
     world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay ? "level" : GameSetup.FirstScene));
     if (!options.Autoplay) return new FrameLoop(world, platform).Run(options.Frames, options.Screenshot);
     int code = new FrameLoop(world, platform).Run(options.Frames, null, () => ScriptedPlayer.Active is { finished: true });
