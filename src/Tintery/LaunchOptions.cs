@@ -25,7 +25,8 @@ public sealed record LaunchOptions
 
         Options:
           --lang zh|en        language (default: the system language)
-          --data-dir DIR      where the save and the log live
+          --data-dir DIR      where the save and the log live (default: $XDG_DATA_HOME/tintery,
+                              else $HOME/.local/share/tintery); one running game per folder
           --seed N            seed the random numbers
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG
