@@ -19,20 +19,7 @@ internal static class GameProcess
     /// <summary>Runs the game to its end; <paramref name="environment"/> sets variables, a null value removes one.</summary>
     public static Result Run(IEnumerable<string> args, string workingFolder, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            WorkingDirectory = workingFolder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Assembly());
-        foreach (string a in args) start.ArgumentList.Add(a);
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
-        {
-            if (value == null) start.Environment.Remove(name);
-            else start.Environment[name] = value;
-        }
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(Info(args, workingFolder, environment))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(60_000))
@@ -41,5 +28,37 @@ internal static class GameProcess
             throw new TimeoutException("The game did not end within a minute: " + string.Join(' ', args));
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; what it prints is read and dropped (its log file has it all).</summary>
+    public static Process Start(IEnumerable<string> args, string workingFolder)
+    {
+        var process = Process.Start(Info(args, workingFolder, null))!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    static ProcessStartInfo Info(IEnumerable<string> args, string workingFolder, IReadOnlyDictionary<string, string?>? environment)
+    {
+        // The game's own launcher where there is one, so its process id is the window's; else through the dotnet host.
+        string assembly = Assembly(), launcher = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
+        bool own = File.Exists(launcher);
+        var start = new ProcessStartInfo(own ? launcher : "dotnet")
+        {
+            WorkingDirectory = workingFolder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (!own) start.ArgumentList.Add(assembly);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        return start;
     }
 }
