@@ -61,7 +61,7 @@ public sealed class DataFolderTests : IDisposable
         }
         Assert.NotNull(held);
 
-        holder.Kill();
+        holder.Kill(entireProcessTree: true); // SIGKILL, as a crash would; its sleep goes too
         holder.WaitForExit();
 
         using var next = DataFolder.Open(path);

@@ -77,7 +77,7 @@ public sealed class BadStartTests : IDisposable
         }
         finally
         {
-            holder.Kill();
+            holder.Kill(entireProcessTree: true); // SIGKILL, as a crash would; its sleep goes too
         }
     }
 
