@@ -17,6 +17,9 @@ internal sealed class RaylibFontCache : IDisposable
 {
     const int KeepUnusedFrames = 600;
 
+    /// <summary>The smallest pixel size a font is rasterized at; smaller text is drawn from it, scaled down.</summary>
+    public const int MinRasterHeight = 8;
+
     sealed class Atlas
     {
         public Font Font;

@@ -38,6 +38,9 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
 
     public double Now => clock.Elapsed.TotalSeconds;
 
+    /// <summary>The smallest window the game keeps (its view is then 180 x 320, where every text is still legible).</summary>
+    public const int MinWidth = 180, MinHeight = 320;
+
     // Colours of the bars around the view and of the view before drawing.
     static readonly Color Letterbox = new(24, 20, 28, 255);
     static readonly Color Clear = new(250, 236, 226, 255);
@@ -61,7 +64,7 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
         Multisampled = multisampled;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0); // we pace frames ourselves, so a benchmark can run unthrottled
-        RL.SetWindowMinSize(180, 320);
+        RL.SetWindowMinSize(MinWidth, MinHeight);
         aspect = (float)options.Width / options.Height;
         TargetFps = options.TargetFps;
         open = true;
@@ -101,6 +104,7 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
 
     public void BeginFrame()
     {
+        KeepMinimumSize();
         UpdateView();
         RL.BeginDrawing();
         RaylibScreen.ResetToWindow(); // rendering may have left a target or the game view's viewport current
@@ -190,6 +194,17 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
             Right = RL.IsMouseButtonDown(MouseButton.Right),
             Middle = RL.IsMouseButtonDown(MouseButton.Middle),
         };
+    }
+
+    // The minimum size is only a hint to the window manager; without one (or with one that ignores it) the window
+    // can still be made smaller, so it is set back.
+    static void KeepMinimumSize()
+    {
+        if (!RL.IsWindowResized()) return;
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (w >= MinWidth && h >= MinHeight) return;
+        RL.SetWindowSize(Math.Max(w, MinWidth), Math.Max(h, MinHeight));
+        Log.Info($"The window was made {w} x {h}, below the smallest the game keeps; set back to {Math.Max(w, MinWidth)} x {Math.Max(h, MinHeight)}.");
     }
 
     void UpdateView()

@@ -60,6 +60,9 @@ internal sealed class RaylibUiPainter : IUiPainter
 
     public void DrawGlyphs(UiFont font, int rasterHeight, float drawHeight, ReadOnlySpan<UiGlyph> glyphs, EngineColor color)
     {
+        // Below a few pixels the rasterizer cannot fit its glyphs (one error line per character): such text is
+        // drawn from the smallest size that works, scaled down.
+        rasterHeight = Math.Max(rasterHeight, RaylibFontCache.MinRasterHeight);
         var raylibFont = fonts.Get(font, rasterHeight, glyphs);
         if (raylibFont.Texture.Id == 0) return;
         var tint = ToRaylib(color);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tintery.Engine.Platform;
 using Tintery.Game.Ads;
+using Tintery.Engine.Storage;
 
 namespace Tintery;
 
@@ -33,7 +34,8 @@ public sealed record LaunchOptions
 
         Options:
           --lang zh|en        language (default: the system language)
-          --data-dir DIR      where the save and the log live
+          --data-dir DIR      where the save and the log live (default: $XDG_DATA_HOME/tintery,
+                              else $HOME/.local/share/tintery); one running game per folder
           --seed N            seed the random numbers
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG
@@ -100,6 +102,15 @@ public sealed record LaunchOptions
         return o;
     }
 
+    /// <summary>Throws <see cref="ArgumentException"/> when --scene names none of <paramref name="sceneNames"/>.</summary>
+    public void CheckScene(IEnumerable<string> sceneNames)
+    {
+        if (Scene == null) return;
+        var names = sceneNames.ToArray();
+        if (!names.Contains(Scene, StringComparer.Ordinal))
+            throw new ArgumentException($"--scene: there is no scene '{Scene}'. The scenes are: {string.Join(", ", names)}.");
+    }
+
     static int[] ParseLevels(string option, string value)
     {
         var parts = value.Split(',');
@@ -128,14 +139,16 @@ public sealed record LaunchOptions
     static string CheckLanguage(string value) =>
         value is "zh" or "en" ? value : throw new ArgumentException($"--lang takes zh or en, not '{value}'.");
 
-    /// <summary>The data directory: --data-dir, else $XDG_DATA_HOME/tintery, else ~/.local/share/tintery.</summary>
-    public string ResolveDataDir()
+    /// <summary>
+    /// The data directory: --data-dir, else $XDG_DATA_HOME/tintery, else $HOME/.local/share/tintery.
+    /// </summary>
+    /// <exception cref="DataFolderException">Neither variable names a folder and no --data-dir was given.</exception>
+    public string ResolveDataDir(Func<string, string?>? environment = null)
     {
         if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string baseDir = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "tintery");
+        return DataFolder.DefaultPath("tintery", environment ?? Environment.GetEnvironmentVariable)
+            ?? throw new DataFolderException(
+                "There is no home folder to keep the save in (HOME is not set or names no folder, and XDG_DATA_HOME is not set); "
+                + "set one of them, or give the data folder with --data-dir DIR.");
     }
 }

@@ -11,6 +11,7 @@ LaunchOptions options;
 try
 {
     options = LaunchOptions.Parse(args);
+    options.CheckScene(options.Scene == null ? [] : GameSetup.SceneNames());
 }
 catch (ArgumentException e)
 {
@@ -34,10 +35,27 @@ if (options.ExportSounds != null)
 // A scripted run plays in a data folder of its own, so it never touches the player's save; the folder goes
 // afterwards unless the run failed, when its log is worth reading.
 bool scratchData = options.Autoplay && options.DataDir == null;
-string dataDir = scratchData ? Directory.CreateTempSubdirectory("tintery-autoplay-").FullName : options.ResolveDataDir();
+DataFolder folder;
+try
+{
+    folder = DataFolder.Open(scratchData ? Directory.CreateTempSubdirectory("tintery-autoplay-").FullName : options.ResolveDataDir());
+}
+catch (DataFolderException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 5;
+}
+string dataDir = folder.FullPath;
 bool keepData = !scratchData;
-Directory.CreateDirectory(dataDir);
-Log.OpenFile(Path.Combine(dataDir, "tintery.log"));
+string logPath = Path.Combine(dataDir, "tintery.log");
+try
+{
+    Log.OpenFile(logPath);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Log.Warning($"The log file {logPath} cannot be written ({e.Message}); the log goes to standard error only.");
+}
 var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
 using var platform = new RaylibPlatform();
 World? started = null;
@@ -50,6 +68,13 @@ try
     world.Audio.UseDevice(audio);
     GameSetup.Install(world, new GameOptions(options.Language, options.Autoplay, options.Autoplay ? options.Screenshot : null, options.ShopLevels, options.Ads, options.AnalyticsUrl));
     bool wholeGame = options.Autoplay && options.Days > 0;
+    if (options.Scene == null && (!options.Autoplay || wholeGame))
+    {
+        // The start-up screen's backdrop at once: building the screen itself takes a few hundred milliseconds.
+        platform.BeginFrame();
+        GameSetup.DrawBackdrop(world);
+        platform.EndFrame();
+    }
     world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay && !wholeGame ? "level" : GameSetup.FirstScene));
     if (wholeGame) ScriptedPlayer.BeginLoop(world, options.Days, options.Screenshot);
     StopSignal.Listen();
@@ -76,6 +101,7 @@ finally
     // The assets' native handles go while the window (and its GL context) is still open.
     try { started?.Assets.UnloadAll(); } catch (Exception e) { Log.Error(e, "Unloading the assets failed"); }
     Log.CloseFile();
+    folder.Dispose();
     if (!keepData)
     {
         try { Directory.Delete(dataDir, true); } catch (IOException) { }

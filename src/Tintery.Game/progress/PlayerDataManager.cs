@@ -14,6 +14,9 @@ public static class PlayerDataManager
     /// <summary>Where the text of a stored record that could not be read is kept.</summary>
     public const string corruptkey = savekey + ".corrupt";
 
+    /// <summary>Where the text of a stored record is kept before values no run can produce were repaired.</summary>
+    public const string repairedkey = savekey + ".before-repair";
+
     static PlayerData _playerData = new();
 
     /// <summary>The record of this run; change it in place and call <see cref="Save"/>.</summary>
@@ -29,7 +32,9 @@ public static class PlayerDataManager
     /// <summary>
     /// Reads the record from the settings store, dates it today and counts the start. Nothing is saved
     /// here. A stored text that cannot be read is kept (under <see cref="corruptkey"/> and in a file beside
-    /// the settings file) and logged, and the run goes on with a new record, neither dated nor counted.
+    /// the settings file) and logged, and the run goes on with a new record, neither dated nor counted. A record
+    /// that reads but holds values no run can produce is repaired (<see cref="PlayerDataRepair"/>), its text kept
+    /// the same way, and one warning names every field changed.
     /// </summary>
     public static void Init()
     {
@@ -46,6 +51,8 @@ public static class PlayerDataManager
                 KeepUnreadable(settings, text, e);
                 return;
             }
+            var changes = PlayerDataRepair.Repair(playerData, RecordLimits.Game);
+            if (changes.Count > 0) KeepRepaired(settings, text, changes);
         }
         playerData.date = Now().Date.ToString("d", CultureInfo.CurrentCulture);
         playerData.openCount++;
@@ -79,24 +86,37 @@ public static class PlayerDataManager
     /// <summary>The first save would replace the unreadable text, so a copy goes aside first.</summary>
     static void KeepUnreadable(SettingsStore settings, string text, RecordFormatException reason)
     {
-        settings.SetString(corruptkey, text);
-        string kept = $"under the settings key \"{corruptkey}\"";
-        try
-        {
-            kept += " and in " + WriteCopy(settings.FilePath, text);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            kept += $" (no copy file: {e.Message})";
-        }
+        string kept = KeepCopy(settings, corruptkey, "corrupt", text);
         Log.Error($"The saved player record could not be read ({reason.Message}); its text is kept {kept}. Starting from a new record.");
     }
 
-    static string WriteCopy(string settingsPath, string text)
+    /// <summary>The repaired record replaces the stored one at the first save, so the original goes aside first.</summary>
+    static void KeepRepaired(SettingsStore settings, string text, List<string> changes)
+    {
+        string kept = KeepCopy(settings, repairedkey, "before-repair", text);
+        Log.Warning($"The saved player record held values no run can produce; repaired: {string.Join("; ", changes)}. The original text is kept {kept}.");
+    }
+
+    /// <summary>Keeps <paramref name="text"/> under <paramref name="key"/> and in a file beside the settings; says where.</summary>
+    static string KeepCopy(SettingsStore settings, string key, string label, string text)
+    {
+        settings.SetString(key, text);
+        string kept = $"under the settings key \"{key}\"";
+        try
+        {
+            return kept + " and in " + WriteCopy(settings.FilePath, label, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return kept + $" (no copy file: {e.Message})";
+        }
+    }
+
+    static string WriteCopy(string settingsPath, string label, string text)
     {
         string directory = Path.GetDirectoryName(Path.GetFullPath(settingsPath))!;
         Directory.CreateDirectory(directory);
-        string stem = Path.Combine(directory, $"{savekey}.corrupt-{Now():yyyyMMdd-HHmmss}");
+        string stem = Path.Combine(directory, $"{savekey}.{label}-{Now():yyyyMMdd-HHmmss}");
         string path = stem + ".json";
         for (int n = 2; File.Exists(path); n++) path = $"{stem}-{n}.json";
         File.WriteAllText(path, text);

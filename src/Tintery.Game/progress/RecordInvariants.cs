@@ -6,7 +6,9 @@ namespace Tintery.Game.Progress;
 /// </summary>
 public static class RecordInvariants
 {
-    public const int GarmentCount = 19, BrushCount = 25, ColorCount = 14;
+    static int GarmentCount => RecordLimits.Game.Garments;
+    static int BrushCount => RecordLimits.Game.Brushes;
+    static int ColorCount => RecordLimits.Game.Colors;
 
     /// <summary>The first broken rule, in words, or none.</summary>
     public static string? FirstBroken(PlayerData r)
@@ -18,7 +20,7 @@ public static class RecordInvariants
         if (Bad(r.unlockBrush, 1, BrushCount) is { } brush) return $"unlockBrush {brush}";
         // A colour may be won twice (the best gift appends it again), so only the range is checked.
         if (r.unlockColor.FirstOrDefault(c => c < 0 || c >= ColorCount, -1) is var c0 and not -1) return $"unlockColor holds {c0}";
-        if (r.shopLevel.Count != 3 || r.shopLevel.Any(l => l < 1)) return $"shopLevel is [{string.Join(", ", r.shopLevel)}]";
+        if (r.shopLevel.Count != 3 || r.shopLevel.Where((l, p) => l < 1 || l > RecordLimits.Game.ShopLevels[p]).Any()) return $"shopLevel is [{string.Join(", ", r.shopLevel)}]";
         if (r.task_cloth_id < 1 || r.task_cloth_id > GarmentCount || !r.unlockCloth.Contains(r.task_cloth_id)) return $"the next order's garment {r.task_cloth_id} cannot be played";
         if (r.task_game_order.Count < 2 || r.task_game_order[0] != 0) return $"the next order's steps [{string.Join(", ", r.task_game_order)}]";
         if (r.task_colors.Any(c => c < 0 || c >= ColorCount)) return $"the next order's colours [{string.Join(", ", r.task_colors)}]";

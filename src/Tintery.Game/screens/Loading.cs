@@ -9,7 +9,8 @@ namespace Tintery.Game.Screens;
 
 /// <summary>
 /// Takes the player into a level and back: a full-screen mask fades in while the next scene loads with its
-/// activation held, then the scene is let in. The level is left through the empty scene "kong".
+/// activation held, then the scene is let in; the mask goes once it is in. The level is left through the empty
+/// scene "kong".
 /// </summary>
 public sealed class Loading : Component
 {
@@ -43,8 +44,23 @@ public sealed class Loading : Component
         await new DoDelayTween(World.Tweens.FadeTo(maskImage!, MaskAlpha, FadeSeconds));
         load.AllowSceneActivation = true;
         Log.Info("enter game");
-        maskImage!.SetActive(false);
         UIManager.getInstance()!.uiModelScene!.SetActive(false);
+        HideMaskOnceIn(load);
+    }
+
+    /// <summary>
+    /// Building the level takes a moment, during which the screen holds the last frame drawn: the mask stays over it
+    /// until the level has come in, so that frame is the mask and not an empty view.
+    /// </summary>
+    void HideMaskOnceIn(SceneLoad load)
+    {
+        var mask = maskImage!;
+        if (load.IsDone)
+        {
+            mask.SetActive(false);
+            return;
+        }
+        load.Completed += _ => mask.SetActive(false);
     }
 
     public async void ExitGame()

@@ -44,6 +44,33 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.True(rig.Screen.Node.ActiveSelf);
     }
 
+    sealed class AfterDrawing(Action look) : Engine.IFrameSystem
+    {
+        public void Run(Engine.World world) => look();
+    }
+
+    // The level is built in the frame it is let in, after that frame was drawn; the screen holds that frame until
+    // the level's first is drawn, so it must be the mask, not an empty view.
+    [Fact]
+    public void The_frame_on_the_screen_while_the_level_is_built_is_the_mask()
+    {
+        var drawn = new List<(string Scene, bool Mask, float Alpha, bool ShopFloor)>();
+        rig.World.AddSystem(Engine.FramePhase.SceneSwitch, new AfterDrawing(() => drawn.Add(
+            (rig.World.Scenes.ActiveScene.Name, Mask.Node.ActiveInHierarchy, Mask.Alpha, rig.Screens.uiModelScene!.ActiveInHierarchy))));
+
+        rig.Tap(LevelRig.CenterOf(rig.Screens.startScreen!.FindDeep("_startBtn")!));
+        rig.StepUntil(() => rig.World.Scenes.ActiveScene.Name == "Game", "the level", seconds: 12);
+        rig.Step();
+
+        int level = drawn.FindIndex(d => d.Scene == "Game");
+        var whileBuilt = drawn[level - 1];
+        Assert.True(whileBuilt.Mask, "the mask was gone in the frame on the screen while the level was built");
+        Assert.Equal(0.9f, whileBuilt.Alpha, 4);
+        Assert.False(whileBuilt.ShopFloor); // hidden under it, as the level comes in
+        Assert.False(drawn[level].Mask); // gone from the level's first frame
+        Assert.False(drawn[level].ShopFloor);
+    }
+
     [Fact]
     public void Leaving_returns_to_the_shop_floor_a_moment_after_the_empty_scene_came_in()
     {
