@@ -49,6 +49,15 @@ internal static class GirlBody
         RowSpacing = 0.026f, SmoothingPasses = 4,
     };
 
+    static readonly Lazy<BodySkin> skin = new(() =>
+    {
+        var mesh = Build();
+        return new BodySkin(mesh.Vertices, mesh.Triangles, mesh.BoneWeights);
+    });
+
+    /// <summary>Her skin with its weights, for the clothes she wears to take theirs from.</summary>
+    public static BodySkin Skin => skin.Value;
+
     public static Mesh Build()
     {
         var builder = new SkinnedMeshBuilder();

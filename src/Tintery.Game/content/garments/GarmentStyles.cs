@@ -138,7 +138,7 @@ internal static class GarmentStyles
         {
             Kind = GarmentKind.Trousers,
             Ease = 0.01f, HasArmholes = false, TopEdge = GarmentShapes.Level(1.02f), Seams = [0f, 180f * Deg],
-            LegHem = 0.05f, LegRadius = 0.095f, LegHemRadius = 0.07f, Fabric = FabricKind.Twill,
+            LegHem = 0.06f, LegRadius = 0.095f, LegHemRadius = 0.076f, Fabric = FabricKind.Twill,
             Trim = GarmentTrim.Fly | GarmentTrim.Waistband,
         }),
         19 => new GarmentEntry(19, "Wide-leg culottes", "阔腿裤", new GarmentStyle
