@@ -93,7 +93,7 @@ internal static class GarmentStyles
         12 => new GarmentEntry(12, "Long-sleeve maxi dress", "长袖长裙", new GarmentStyle
         {
             Kind = GarmentKind.Dress,
-            Ease = 0.012f, Hem = GarmentShapes.Level(0.10f), Flare = 0.22f, Folds = 8, FoldDepth = 0.02f,
+            Ease = 0.012f, Hem = GarmentShapes.Level(0.10f), Flare = 0.26f, Folds = 8, FoldDepth = 0.02f,
             Neckline = GarmentShapes.Scoop(0.05f, 0.02f, 0.01f), SleeveLength = 0.50f, SleeveRadius = 0.062f, CuffRadius = 0.05f,
             WaistSeam = true, WaistSeamHeight = 1.03f, RowSpacing = 0.042f, Seams = [90f * Deg, 180f * Deg, 270f * Deg], Fabric = FabricKind.Woven,
         }),
