@@ -28,6 +28,9 @@ public static class GarmentSkinning
     /// </summary>
     public const float OnSkinDistance = 0.045f, LooseDistance = 0.09f;
 
+    /// <summary>How far below the crotch a skirt still follows the skin under it.</summary>
+    const float SkirtFreeDrop = 0.15f;
+
     /// <summary>Weights by region, then for every point near <paramref name="skin"/> the skin's weights there.</summary>
     public static BoneWeight[] Weigh(ClothSurface cloth, BodySkin skin)
     {
@@ -38,6 +41,9 @@ public static class GarmentSkinning
             if (cloth.WeightSource[p] != p || cloth.Regions[p] == ClothRegion.Collar) continue;
             if (!skin.TryNearest(cloth.Points[p], LooseDistance, out var under, out float distance)) continue;
             float t = 1f - GarmentFit.SmoothStep(OnSkinDistance, LooseDistance, distance);
+            // Below her crotch a skirt hangs round both legs, not on either: there it keeps its own weights.
+            if (cloth.Regions[p] == ClothRegion.Torso)
+                t *= GarmentFit.SmoothStep(BodyShape.CrotchHeight - SkirtFreeDrop, BodyShape.CrotchHeight, cloth.Points[p].Y);
             int count = 0;
             for (int slot = 0; slot < 4; slot++)
             {

@@ -80,7 +80,7 @@ internal static class GarmentStyles
         {
             Kind = GarmentKind.Dress,
             Ease = 0.008f, HasArmholes = false, TopEdge = GarmentShapes.Bandeau(1.245f, 0.015f),
-            Hem = GarmentShapes.Level(0.47f), Flare = 0.1f, Folds = 6, FoldDepth = 0.008f, Seams = [90f * Deg, 180f * Deg, 270f * Deg],
+            Hem = GarmentShapes.Level(0.47f), Flare = 0.14f, Folds = 6, FoldDepth = 0.008f, Seams = [90f * Deg, 180f * Deg, 270f * Deg],
             Fabric = FabricKind.Woven,
         }),
         11 => new GarmentEntry(11, "T-shirt dress", "T恤裙", new GarmentStyle
