@@ -116,7 +116,7 @@ public static class GirlClips
         pose.Head = new Vector3(-6f * hands, 0f, 4f * air);
         // Hands come up in front of the chest; a clap brings the fingertips together in the middle. The upper arms
         // rise forward only as far as a sleeve's armhole lets them, and never cross in front of the body.
-        var arm = new ArmPose(GirlPose.ArmsAtEase + (4f - 17f * clap) * hands, 55f * hands, 10f + 70f * hands) { Twist = 10f - 55f * hands };
+        var arm = new ArmPose(GirlPose.ArmsAtEase + (4f - 17f * clap) * hands, 55f * hands, 10f + 66f * hands) { Twist = 10f - 55f * hands };
         pose.LeftArm = arm;
         pose.RightArm = arm;
         // In the air the feet tuck up a little under her.
