@@ -50,7 +50,7 @@ public static class GarmentSkinning
                 Add(influences, ref count, result[p].BoneAt(slot), result[p].WeightAt(slot) * (1f - t));
                 int bone = under.BoneAt(slot);
                 float weight = under.WeightAt(slot) * t;
-                // A trouser hem over the instep follows the foot only half-way: it keeps hanging from the shin.
+                // A trouser hem over the instep follows the foot only part of the way: it keeps hanging from the shin.
                 int calf = bone == leftFoot ? leftCalf : bone == rightFoot ? rightCalf : -1;
                 if (calf >= 0)
                 {
