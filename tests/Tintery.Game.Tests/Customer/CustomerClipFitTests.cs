@@ -1,4 +1,5 @@
 using Tintery.Content.Body;
+using Tintery.Content.Cloth;
 using Tintery.Engine.Animation;
 using Tintery.Engine.Core;
 using Tintery.Game.Content;
@@ -7,11 +8,14 @@ using Tintery.Testing;
 
 namespace Tintery.Game.Tests.Customer;
 
-/// <summary>She keeps every garment on in her clips: the fit holds at moments through each of her animator's states.</summary>
+/// <summary>
+/// She keeps every garment on in her clips: at moments through each of her animator's states, her skin, the top she
+/// tucks into a skirt or trousers, her own trousers under a top and her shoes under long trousers stay inside.
+/// </summary>
 [Collection(CustomerCollection.Name)]
 public sealed class CustomerClipFitTests(CustomerFixture customer, GarmentFixture garments)
 {
-    const int Moments = 5;
+    const int Moments = 16;
 
     public static TheoryData<string> States => new() { GirlClips.Idle, GirlClips.Show, GirlClips.Walk, GirlClips.Happy };
 
@@ -35,6 +39,9 @@ public sealed class CustomerClipFitTests(CustomerFixture customer, GarmentFixtur
         return poses;
     }
 
+    /// <summary>Long trousers come down over the shoes.</summary>
+    static bool ReachesShoes(GarmentStyle cut) => cut.Kind == GarmentKind.Trousers && cut.LegHem < 0.1f;
+
     static void Check(List<string> faults, FitProbe.Surface inner, FitProbe.Surface outer, Pose pose)
     {
         var crossings = FitProbe.Depths(inner, outer);
@@ -43,7 +50,7 @@ public sealed class CustomerClipFitTests(CustomerFixture customer, GarmentFixtur
                 + FitProbe.Describe(crossings.Select(c => c.Vertex).ToList()));
     }
 
-    [Theory(Skip = "Not yet met: her armpits come through sleeved garments as the arms rise (happy, show), and her feet through the long trousers' hems as the ankles bend. Run it to measure the fit while the poses and weights are tuned.")]
+    [Theory]
     [MemberData(nameof(States))]
     public void Her_body_and_own_clothes_stay_inside_every_garment_through_the_state(string state)
     {
@@ -57,11 +64,20 @@ public sealed class CustomerClipFitTests(CustomerFixture customer, GarmentFixtur
                 if (!Outfits.CoversTorso(id))
                 {
                     var edge = GarmentStyles.Get(id).Cut.TopEdge!;
-                    var tucked = FitProbe.Posed("top " + outfit.Top, customer.Tops[outfit.Top - 1], pose);
-                    Check(faults, tucked.Where(p => p.Y < edge(MathF.Atan2(p.X, -p.Z)) - 0.02f), garment, pose);
+                    // Tucked in, the top passes into the waistband's turned-back edge: measured from below that, as
+                    // it lies at rest (the waistband moves with the hips, so a posed height would cut it elsewhere).
+                    var top = customer.Tops[outfit.Top - 1];
+                    var tucked = FitProbe.Posed("top " + outfit.Top, top, pose).WhereAtRest(top, p => p.Y < edge(MathF.Atan2(p.X, -p.Z)) - 0.02f);
+                    Check(faults, tucked, garment, pose);
                 }
+                var shoes = FitProbe.Posed("shoes " + outfit.Shoes, customer.Shoes[outfit.Shoes - 1], pose);
+                if (ReachesShoes(GarmentStyles.Get(id).Cut)) Check(faults, shoes, garment, pose);
                 if (Outfits.NeedsTrousers(id))
-                    Check(faults, FitProbe.Posed("trousers " + outfit.Trousers, customer.Trousers[outfit.Trousers - 1], pose), garment, pose);
+                {
+                    var trousers = FitProbe.Posed("trousers " + outfit.Trousers, customer.Trousers[outfit.Trousers - 1], pose);
+                    Check(faults, trousers, garment, pose);
+                    if (ReachesShoes(OutfitStyles.Trousers(outfit.Trousers).Cut)) Check(faults, shoes, trousers, pose);
+                }
             }
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n" + string.Join("\n", faults.Take(40)));
     }

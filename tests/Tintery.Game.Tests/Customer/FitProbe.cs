@@ -19,9 +19,14 @@ internal static class FitProbe
     public sealed record Surface(string Name, Vector3[] Vertices, Vector3[] Axes, int[] Triangles)
     {
         /// <summary>The same surface with only the vertices that pass <paramref name="keep"/> (for use as the inner one).</summary>
-        public Surface Where(Func<Vector3, bool> keep)
+        public Surface Where(Func<Vector3, bool> keep) => Keep(v => keep(Vertices[v]));
+
+        /// <summary>The same surface with only the vertices whose rest place in <paramref name="mesh"/> (the one it was posed from) passes <paramref name="keep"/>.</summary>
+        public Surface WhereAtRest(Mesh mesh, Func<Vector3, bool> keep) => Keep(v => keep(mesh.Vertices[v]));
+
+        Surface Keep(Func<int, bool> keep)
         {
-            var kept = Enumerable.Range(0, Vertices.Length).Where(v => keep(Vertices[v])).ToArray();
+            var kept = Enumerable.Range(0, Vertices.Length).Where(keep).ToArray();
             return this with { Vertices = kept.Select(v => Vertices[v]).ToArray(), Axes = kept.Select(v => Axes[v]).ToArray(), Triangles = [] };
         }
     }

@@ -15,6 +15,56 @@ public static class GarmentSkinning
     static readonly int spine = HumanSkeleton.IndexOf(HumanSkeleton.Spine);
     static readonly int spine1 = HumanSkeleton.IndexOf(HumanSkeleton.Spine1);
     static readonly int neck = HumanSkeleton.IndexOf(HumanSkeleton.Neck);
+    static readonly int leftCalf = HumanSkeleton.IndexOf(HumanSkeleton.LeftCalf), rightCalf = HumanSkeleton.IndexOf(HumanSkeleton.RightCalf);
+    static readonly int leftFoot = HumanSkeleton.IndexOf(HumanSkeleton.LeftFoot), rightFoot = HumanSkeleton.IndexOf(HumanSkeleton.RightFoot);
+
+    /// <summary>How much of the foot's weight cloth over the foot takes.</summary>
+    const float HemOnFoot = 0.65f;
+
+    /// <summary>
+    /// Cloth this close to the skin takes the skin's own weights, so it bends exactly as the body under it (armpits,
+    /// hems over feet, layers over layers); further off it fades back to the weights by region, up to
+    /// <see cref="LooseDistance"/>, where it hangs free (a flared skirt, a wide sleeve).
+    /// </summary>
+    public const float OnSkinDistance = 0.045f, LooseDistance = 0.09f;
+
+    /// <summary>How far below the crotch a skirt still follows the skin under it.</summary>
+    const float SkirtFreeDrop = 0.15f;
+
+    /// <summary>Weights by region, then for every point near <paramref name="skin"/> the skin's weights there.</summary>
+    public static BoneWeight[] Weigh(ClothSurface cloth, BodySkin skin)
+    {
+        var result = Weigh(cloth);
+        Span<(int, float)> influences = stackalloc (int, float)[12];
+        for (int p = 0; p < result.Length; p++)
+        {
+            if (cloth.WeightSource[p] != p || cloth.Regions[p] == ClothRegion.Collar) continue;
+            if (!skin.TryNearest(cloth.Points[p], LooseDistance, out var under, out float distance)) continue;
+            float t = 1f - GarmentFit.SmoothStep(OnSkinDistance, LooseDistance, distance);
+            // Below her crotch a skirt hangs round both legs, not on either: there it keeps its own weights.
+            if (cloth.Regions[p] == ClothRegion.Torso)
+                t *= GarmentFit.SmoothStep(BodyShape.CrotchHeight - SkirtFreeDrop, BodyShape.CrotchHeight, cloth.Points[p].Y);
+            int count = 0;
+            for (int slot = 0; slot < 4; slot++)
+            {
+                Add(influences, ref count, result[p].BoneAt(slot), result[p].WeightAt(slot) * (1f - t));
+                int bone = under.BoneAt(slot);
+                float weight = under.WeightAt(slot) * t;
+                // A trouser hem over the instep follows the foot only part of the way: it keeps hanging from the shin.
+                int calf = bone == leftFoot ? leftCalf : bone == rightFoot ? rightCalf : -1;
+                if (calf >= 0)
+                {
+                    Add(influences, ref count, calf, weight * (1f - HemOnFoot));
+                    weight *= HemOnFoot;
+                }
+                Add(influences, ref count, bone, weight);
+            }
+            result[p] = BoneWeight.FromInfluences(influences[..count]);
+        }
+        for (int p = 0; p < result.Length; p++)
+            if (cloth.WeightSource[p] != p) result[p] = result[cloth.WeightSource[p]];
+        return result;
+    }
 
     public static BoneWeight[] Weigh(ClothSurface cloth)
     {

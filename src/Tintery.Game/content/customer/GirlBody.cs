@@ -49,6 +49,15 @@ internal static class GirlBody
         RowSpacing = 0.026f, SmoothingPasses = 4,
     };
 
+    static readonly Lazy<BodySkin> skin = new(() =>
+    {
+        var mesh = Build();
+        return new BodySkin(mesh.Vertices, mesh.Triangles, mesh.BoneWeights);
+    });
+
+    /// <summary>Her skin with its weights, for the clothes she wears to take theirs from.</summary>
+    public static BodySkin Skin => skin.Value;
+
     public static Mesh Build()
     {
         var builder = new SkinnedMeshBuilder();
@@ -205,13 +214,16 @@ internal static class GirlBody
             : Vector3.Lerp(ankle, knee, (y - ankle.Y) / (knee.Y - ankle.Y));
     }
 
+    const float ArmRootLength = 0.06f;
+
     /// <summary>A point inside the body near <paramref name="at"/>: on the limb's or the trunk's axis.</summary>
     public static Vector3 Axis(Vector3 at)
     {
         float ax = MathF.Abs(at.X);
         int side = at.X >= 0f ? 1 : -1;
         var (armCentre, along) = ArmAxis(at, side);
-        if (along > 0.02f && Vector3.Distance(armCentre, at) < 0.08f) return armCentre;
+        // Where the arm leaves the shoulder its axis runs just under the skin on top: points there are seen from the trunk.
+        if (along > ArmRootLength && Vector3.Distance(armCentre, at) < 0.08f) return armCentre;
         if (at.Y < BodyShape.CrotchHeight && ax > 0.01f) return LegCentre(at.Y, side);
         return new Vector3(0f, at.Y, 0f);
     }

@@ -70,8 +70,8 @@ public static class GirlClips
         pose.Chest = new Vector3(-1.5f * breath, 0f, -1f * shift);
         pose.Neck = new Vector3(1f, 0f, 0f);
         pose.Head = new Vector3(1f * breath, 3f * MathF.Sin(Tau * t / IdleSeconds + 1f), 2.5f * shift);
-        pose.LeftArm = new ArmPose(14f + 1.5f * breath, 3f, 12f - 2f * shift) { Shrug = 1.5f * breath, Twist = 10f };
-        pose.RightArm = new ArmPose(14f + 1.5f * breath, 3f, 12f + 2f * shift) { Shrug = 1.5f * breath, Twist = 10f };
+        pose.LeftArm = new ArmPose(GirlPose.ArmsAtEase + 1.5f * breath, 3f, 12f - 2f * shift) { Shrug = 1.5f * breath, Twist = 10f };
+        pose.RightArm = new ArmPose(GirlPose.ArmsAtEase + 1.5f * breath, 3f, 12f + 2f * shift) { Shrug = 1.5f * breath, Twist = 10f };
         return pose;
     }
 
@@ -89,9 +89,10 @@ public static class GirlClips
         pose.Head = new Vector3(-3f * open, -0.2f * turn, 8f * hip);
         pose.RootOffset = new Vector3(-0.03f * hip, -0.012f - 0.01f * hip, 0f);
         var palmsUp = new Vector3(0f, 0f, 0f);
-        var presenting = new ArmPose(14f + 24f * open, 22f * open, 10f + 45f * open) { Twist = 10f + 50f * open, Hand = palmsUp };
-        // At the end her left hand goes to her hip.
-        var onHip = new ArmPose(44f, -14f, 100f) { Twist = -90f, Hand = new Vector3(0f, 0f, -20f) };
+        var presenting = new ArmPose(GirlPose.ArmsAtEase + 20f * open, 22f * open, 10f + 45f * open) { Twist = 10f + 50f * open, Hand = palmsUp };
+        // At the end her left hand goes to her hip, the elbow out to the side: the elbow bends no further than a
+        // long sleeve folds, and the hand rests outside even the loosest garment.
+        var onHip = new ArmPose(55f, 0f, 80f) { Twist = -70f, Hand = new Vector3(0f, 0f, -10f) };
         pose.LeftArm = Mix(presenting, onHip, hip);
         pose.RightArm = presenting;
         float footTurn = 0.3f * turn * MathF.PI / 180f;
@@ -113,8 +114,9 @@ public static class GirlClips
         pose.Spine = new Vector3(-5f * crouch + 2f * air, 0f, 0f);
         pose.Chest = new Vector3(-3f * hands, 0f, 0f);
         pose.Head = new Vector3(-6f * hands, 0f, 4f * air);
-        // Hands come up in front of the chest; a clap brings them together across the middle.
-        var arm = new ArmPose(14f + (8f - 28f * clap) * hands, 62f * hands, 10f + 70f * hands) { Twist = 10f - 40f * hands };
+        // Hands come up in front of the chest; a clap brings the fingertips together in the middle. The upper arms
+        // rise forward only as far as a sleeve's armhole lets them, and never cross in front of the body.
+        var arm = new ArmPose(GirlPose.ArmsAtEase + (4f - 17f * clap) * hands, 55f * hands, 10f + 66f * hands) { Twist = 10f - 55f * hands };
         pose.LeftArm = arm;
         pose.RightArm = arm;
         // In the air the feet tuck up a little under her.

@@ -24,11 +24,17 @@ public struct GirlPose
     /// <summary>Half the distance between the ankles when she stands at ease.</summary>
     public const float StanceHalfWidth = 0.105f;
 
+    /// <summary>
+    /// How far out from hanging straight down her arms hang at ease (degrees): no closer, or the loosest jacket's
+    /// sleeves would press into its own sides and her arms through them.
+    /// </summary>
+    public const float ArmsAtEase = 18f;
+
     /// <summary>Standing at ease: feet flat under the hips, arms hanging a little out from the body.</summary>
     public static GirlPose Standing => new()
     {
-        LeftArm = new ArmPose(14f, 0f, 10f),
-        RightArm = new ArmPose(14f, 0f, 10f),
+        LeftArm = new ArmPose(ArmsAtEase, 0f, 10f),
+        RightArm = new ArmPose(ArmsAtEase, 0f, 10f),
         LeftFoot = new FootPose(new Vector3(StanceHalfWidth, GirlRig.AnkleHeight, 0f)),
         RightFoot = new FootPose(new Vector3(-StanceHalfWidth, GirlRig.AnkleHeight, 0f)),
     };

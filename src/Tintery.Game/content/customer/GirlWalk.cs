@@ -47,8 +47,8 @@ static class GirlWalk
 
         // Arms swing against the legs, a little behind them.
         float arm = MathF.Cos(Tau * (p - 0.06f));
-        pose.LeftArm = new ArmPose(13f, -20f * arm, 16f - 8f * arm) { Twist = 10f, Hand = new Vector3(0f, 0f, 6f) };
-        pose.RightArm = new ArmPose(13f, 20f * arm, 16f + 8f * arm) { Twist = 10f, Hand = new Vector3(0f, 0f, 6f) };
+        pose.LeftArm = new ArmPose(GirlPose.ArmsAtEase - 1f, -20f * arm, 16f - 8f * arm) { Twist = 10f, Hand = new Vector3(0f, 0f, 6f) };
+        pose.RightArm = new ArmPose(GirlPose.ArmsAtEase - 1f, 20f * arm, 16f + 8f * arm) { Twist = 10f, Hand = new Vector3(0f, 0f, 6f) };
         pose.LeftFoot = left;
         pose.RightFoot = right;
         return pose;

@@ -44,7 +44,7 @@ internal static class OutfitStyles
         {
             Kind = GarmentKind.Trousers,
             Ease = 0.0005f, HasArmholes = false, TopEdge = GarmentShapes.Level(1.0f), Seams = [0f, 180f * Deg],
-            LegHem = 0.075f, LegRadius = 0.086f, LegHemRadius = 0.056f, HemRadius = 0.003f, HemFacing = 0.012f,
+            LegHem = 0.085f, LegRadius = 0.086f, LegHemRadius = 0.06f, HemRadius = 0.003f, HemFacing = 0.012f,
             Fabric = FabricKind.Twill, Trim = GarmentTrim.Fly | GarmentTrim.Waistband,
         }),
         2 => new GarmentEntry(112, "Shorts", "短裤", new GarmentStyle

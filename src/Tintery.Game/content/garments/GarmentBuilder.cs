@@ -12,7 +12,7 @@ internal static class GarmentBuilder
     {
         var style = entry.Cut;
         var cloth = Shape(style);
-        var weights = GarmentSkinning.Weigh(cloth);
+        var weights = GarmentSkinning.Weigh(cloth, GirlBody.Skin);
         var layout = UvLayout.Build(cloth);
         var mesh = Assemble(entry.Id, cloth, layout, weights);
         // Hem stitching sits on the outside, just short of where the facing ends inside.

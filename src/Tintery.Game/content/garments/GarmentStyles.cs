@@ -80,7 +80,7 @@ internal static class GarmentStyles
         {
             Kind = GarmentKind.Dress,
             Ease = 0.008f, HasArmholes = false, TopEdge = GarmentShapes.Bandeau(1.245f, 0.015f),
-            Hem = GarmentShapes.Level(0.47f), Flare = 0.1f, Folds = 6, FoldDepth = 0.008f, Seams = [90f * Deg, 180f * Deg, 270f * Deg],
+            Hem = GarmentShapes.Level(0.47f), Flare = 0.14f, Folds = 6, FoldDepth = 0.008f, Seams = [90f * Deg, 180f * Deg, 270f * Deg],
             Fabric = FabricKind.Woven,
         }),
         11 => new GarmentEntry(11, "T-shirt dress", "T恤裙", new GarmentStyle
@@ -93,7 +93,7 @@ internal static class GarmentStyles
         12 => new GarmentEntry(12, "Long-sleeve maxi dress", "长袖长裙", new GarmentStyle
         {
             Kind = GarmentKind.Dress,
-            Ease = 0.012f, Hem = GarmentShapes.Level(0.10f), Flare = 0.22f, Folds = 8, FoldDepth = 0.02f,
+            Ease = 0.012f, Hem = GarmentShapes.Level(0.10f), Flare = 0.26f, Folds = 8, FoldDepth = 0.02f,
             Neckline = GarmentShapes.Scoop(0.05f, 0.02f, 0.01f), SleeveLength = 0.50f, SleeveRadius = 0.062f, CuffRadius = 0.05f,
             WaistSeam = true, WaistSeamHeight = 1.03f, RowSpacing = 0.042f, Seams = [90f * Deg, 180f * Deg, 270f * Deg], Fabric = FabricKind.Woven,
         }),
@@ -138,7 +138,7 @@ internal static class GarmentStyles
         {
             Kind = GarmentKind.Trousers,
             Ease = 0.01f, HasArmholes = false, TopEdge = GarmentShapes.Level(1.02f), Seams = [0f, 180f * Deg],
-            LegHem = 0.05f, LegRadius = 0.095f, LegHemRadius = 0.07f, Fabric = FabricKind.Twill,
+            LegHem = 0.06f, LegRadius = 0.095f, LegHemRadius = 0.076f, Fabric = FabricKind.Twill,
             Trim = GarmentTrim.Fly | GarmentTrim.Waistband,
         }),
         19 => new GarmentEntry(19, "Wide-leg culottes", "阔腿裤", new GarmentStyle
