@@ -18,6 +18,11 @@ public sealed record LaunchOptions
     public IReadOnlyList<int>? ShopLevels { get; init; }
     public AntiAliasing AntiAliasing { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The window's size in pixels; none for the one kept from last time, else 540 x 960.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>An ordinary game: the window goes where the player left it, and its place is kept at the end.</summary>
+    public bool KeepsWindowPlacement => Window == null && Frames == null && !Autoplay && Scene == null;
 
     public const string Usage = """
         Tintery - a little clothes-dyeing shop.
@@ -34,6 +39,7 @@ public sealed record LaunchOptions
           --shop-levels A,B,C the shop scenes first set the three shop positions' levels in the save
           --autoplay          a scripted player plays every kind of order, then the game quits;
                               with --screenshot FILE every step is saved beside FILE
+          --window WxH        the window's size in pixels (default: as it was last time, else 540x960)
           --msaa on|off|auto  4x anti-aliasing (default auto: on with a GPU, off on a software rasterizer)
           --bench NAME        run a benchmark and print its figures
           --export-sounds DIR write every sound as a WAV file into DIR
@@ -67,6 +73,7 @@ public sealed record LaunchOptions
                 "--export-sounds" => o with { ExportSounds = Value() },
                 "--autoplay" => o with { Autoplay = true },
                 "--shop-levels" => o with { ShopLevels = ParseLevels(a, Value()) },
+                "--window" => o with { Window = ParseWindow(a, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'. Try --help."),
             };
@@ -82,6 +89,17 @@ public sealed record LaunchOptions
             if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out levels[i]) || levels[i] < 1)
                 throw new ArgumentException($"{option} takes three levels of 1 or more, like 7,7,7; not '{value}'.");
         return levels.Length == 3 ? levels : throw new ArgumentException($"{option} takes three levels, like 7,7,7; not '{value}'.");
+    }
+
+    static (int, int) ParseWindow(string option, string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
+            && w >= WindowPlacement.MinWidth && h >= WindowPlacement.MinHeight && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new ArgumentException($"{option} takes a size of at least {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight}, like 1200x900; not '{value}'.");
     }
 
     static string CheckLanguage(string value) =>

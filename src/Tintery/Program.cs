@@ -41,15 +41,23 @@ using var platform = new RaylibPlatform();
 World? started = null;
 try
 {
-    platform.OpenWindow(new WindowOptions("Tintery", 540, 960, AntiAliasing: options.AntiAliasing));
+    var (width, height) = options.Window ?? (540, 960);
+    platform.OpenWindow(new WindowOptions("Tintery", width, height, AntiAliasing: options.AntiAliasing));
     var world = started = new World(settings, platform, options.Seed);
+    var habits = new WindowHabits(world);
+    if (options.KeepsWindowPlacement) habits.RestorePlacement();
     world.MakeCurrent();
     using var audio = platform.OpenAudioDevice(() => world.Clock.RealTime);
     world.Audio.UseDevice(audio);
     GameSetup.Install(world, new GameOptions(options.Language, options.Autoplay, options.Autoplay ? options.Screenshot : null, options.ShopLevels));
     world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay ? "level" : GameSetup.FirstScene));
-    if (!options.Autoplay) return new FrameLoop(world, platform).Run(options.Frames, options.Screenshot);
-    int code = new FrameLoop(world, platform).Run(options.Frames, null, () => ScriptedPlayer.Active is { finished: true });
+    if (!options.Autoplay)
+    {
+        int played = new FrameLoop(world, platform, habits).Run(options.Frames, options.Screenshot);
+        if (options.KeepsWindowPlacement) habits.KeepPlacement();
+        return played;
+    }
+    int code = new FrameLoop(world, platform, habits).Run(options.Frames, null, () => ScriptedPlayer.Active is { finished: true });
     if (ScriptedPlayer.Active is { failure: { } failure })
     {
         Log.Error($"The scripted player did not finish: {failure} (its log: {Path.Combine(dataDir, "tintery.log")})");

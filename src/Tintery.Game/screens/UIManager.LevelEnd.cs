@@ -131,10 +131,10 @@ public sealed partial class UIManager
         return NextScreen.Shop;
     }
 
-    public void ShowMainScreen() => (mainUI?.Node ?? startScreen)?.SetActive(true);
+    public void ShowMainScreen() => mainUI?.Node.SetActive(true);
 
     // Made active directly: its back and next-day buttons keep the state they last had.
-    void ShowShop() => (shopUI?.Node ?? mainUI?.Node ?? startScreen)?.SetActive(true);
+    void ShowShop() => (shopUI?.Node ?? mainUI?.Node)?.SetActive(true);
 
     void ShowBestGift()
     {

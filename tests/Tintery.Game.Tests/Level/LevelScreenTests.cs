@@ -215,7 +215,7 @@ public sealed class LevelScreenTests : IDisposable
         Assert.False(Screen.Node.ActiveSelf);
         Assert.Equal(requests, Interstitial.RequestCount);
         Assert.Equal("kong", rig.Screens.loadingUI!.ao!.SceneName);
-        rig.StepUntil(() => rig.Screens.startScreen!.ActiveSelf, "the way back");
+        rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf, "the way back");
         Assert.False(rig.Manager.isGameWin);
         Assert.True(rig.Screens.uiModelScene!.ActiveSelf);
     }
