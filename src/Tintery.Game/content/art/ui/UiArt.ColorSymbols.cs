@@ -25,10 +25,10 @@ public static partial class UiArt
 
     static Shape SymbolGlyph(int index, Vector2 o) => index switch
     {
-        0 => new Circle(o, 13),
-        1 => new RoundedRect(o, V(26, 26), 3),
+        0 => new Circle(o, 8),
+        1 => new RoundedRect(o, V(30, 30), 2),
         2 => Polygon.Regular(o + V(0, 3), 3, 18),
-        3 => Polygon.Regular(o, 4, 18),
+        3 => new Polygon(o + V(0, -21), o + V(14, 0), o + V(0, 21), o + V(-14, 0)),
         4 => Polygon.Star(o + V(0, 1), 5, 19, 8),
         5 => new Heart(o + V(0, 1), 32),
         6 => Plus(o, 0),
