@@ -204,18 +204,24 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
 
     public IKeySource Keys => this;
 
+    // From raylib's queue of presses rather than the key states: a tap shorter than a frame still counts.
     KeyState IKeySource.Read()
     {
         var keys = default(KeyState);
-        if (RL.IsKeyPressed(KeyboardKey.Escape)) keys = keys.With(Key.Escape);
-        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)) keys = keys.With(Key.Enter);
-        if (RL.IsKeyPressed(KeyboardKey.Space)) keys = keys.With(Key.Space);
-        if (RL.IsKeyPressed(KeyboardKey.F11)) keys = keys.With(Key.F11);
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+            keys = (KeyboardKey)code switch
+            {
+                KeyboardKey.Escape => keys.With(Key.Escape),
+                KeyboardKey.Enter or KeyboardKey.KpEnter => keys.With(Key.Enter),
+                KeyboardKey.Space => keys.With(Key.Space),
+                KeyboardKey.F11 => keys.With(Key.F11),
+                _ => keys,
+            };
         return keys;
     }
 
     // A window opened hidden on purpose (tests, benchmarks) is not away.
-    public bool Suspended => open && !openedHidden && (RL.IsWindowMinimized() || RL.IsWindowHidden());
+    public bool Suspended => open && !openedHidden && WindowVisibility.Away();
 
     public void PollEvents() => RL.PollInputEvents();
 
@@ -258,6 +264,7 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
         RL.SetWindowSize(w, h);
         RL.SetWindowPosition(x, y);
         UpdateView();
+        Log.Info($"Window placed at {x},{y}, {w} x {h}");
     }
 
     public void Dispose()

@@ -1,0 +1,31 @@
+using RL = Raylib_cs.Raylib;
+
+namespace Tintery.Platform.Raylib;
+
+/// <summary>
+/// Whether the window can be seen. raylib knows a minimised window (the window system says so) and one it hid
+/// itself, but not one the desktop took away (unmapped, as on another workspace); the windowing library inside it
+/// can ask, and is found the way <see cref="MouseButtonHook"/> finds it. Where it cannot be found, raylib's own
+/// knowledge is all there is.
+/// </summary>
+internal static unsafe class WindowVisibility
+{
+    const int Iconified = 0x00020002, Visible = 0x00020004;
+
+    static delegate* unmanaged<IntPtr, int, int> getAttribute;
+    static bool looked;
+
+    public static bool Away()
+    {
+        if (RL.IsWindowMinimized() || RL.IsWindowHidden()) return true;
+        if (!looked)
+        {
+            looked = true;
+            getAttribute = (delegate* unmanaged<IntPtr, int, int>)MouseButtonHook.FindGlfw("glfwGetWindowAttrib");
+        }
+        if (getAttribute == null) return false;
+        IntPtr window = (IntPtr)RL.GetWindowHandle();
+        if (window == IntPtr.Zero) return false;
+        return getAttribute(window, Visible) == 0 || getAttribute(window, Iconified) != 0;
+    }
+}
