@@ -237,8 +237,8 @@ public sealed partial class MainUI : Component
 
     public void btnOf_skin()
     {
-        Log.Info("click _skin btn");
         GameManager.LogEvent(EventKey, "皮肤");
+        Log.Info("click _skin btn");
         Sounds.playSound(SoundName.点击);
         var screens = Screens;
         screens.skinUI?.Node.SetActive(true);

@@ -15,9 +15,9 @@ namespace Tintery.Game.Screens;
 /// </summary>
 public sealed class ScreenKeys : Component
 {
-    /// <summary>Back, close and skip buttons, the likelier first.</summary>
+    /// <summary>Back, close and skip buttons, the likelier first (the level's opened order panel before its exit).</summary>
     public static readonly string[] BackNames =
-        ["_close", "_exit", "_exitBtn", "_backBtn", "_back", "_cancelBtn", "_cancel", "_closeBtn", "_skipBtn", "_skip", "_disagree"];
+        ["_taskPanelMask", "_close", "_exit", "_exitBtn", "_backBtn", "_back", "_cancelBtn", "_cancel", "_closeBtn", "_skipBtn", "_skip", "_disagree"];
 
     /// <summary>Main buttons, the likelier first. Agreeing to the privacy notice is left to a deliberate click.</summary>
     public static readonly string[] MainNames =

@@ -258,4 +258,22 @@ public sealed class LevelScreenTests : IDisposable
         rig.Step(2);
         Assert.Equal(before - (LevelScreenLayout.CellSize + 18f), content.LocalPosition.X, 1);
     }
+
+    [Fact]
+    public void Esc_closes_the_opened_order_panel_first_and_then_leaves_the_level()
+    {
+        rig.Enter(1, [GameOrder.喷漆], []);
+        rig.StepFor(0.6);
+        Screen.btnOf_taskPanel();
+        rig.StepUntil(() => Screen.isTaskPanelOpen, "the order panel to open");
+        rig.T.Platform.SyntheticKeys.Press(Tintery.Engine.Input.Key.Escape);
+        rig.StepUntil(() => !Screen.isTaskPanelOpen, "the order panel to close");
+        Assert.Contains("click _taskPanelMask btn", rig.T.Infos);
+        Assert.DoesNotContain("click _exitBtn btn", rig.T.Infos);
+
+        rig.T.Platform.SyntheticKeys.Press(Tintery.Engine.Input.Key.Escape);
+        rig.Step(2);
+        Assert.Contains("click _exitBtn btn", rig.T.Infos);
+        rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf, "the way back", seconds: 8);
+    }
 }

@@ -255,7 +255,7 @@ public sealed class MainUITests : IDisposable
         Open();
         s.Tap(Main._skin!);
         var infos = s.T.Infos.ToList();
-        Assert.True(infos.IndexOf("click _skin btn") < infos.IndexOf("btnClick 主界面_皮肤"));
+        Assert.True(infos.IndexOf("btnClick 主界面_皮肤") is >= 0 and var sent && sent < infos.IndexOf("click _skin btn"));
         Assert.Equal(1, sounds.Plays("点击"));
         Assert.True(Screens.skinUI!.Node.ActiveSelf);
         Assert.True(Main.Node.ActiveSelf);
