@@ -12,8 +12,13 @@ internal static unsafe class WindowVisibility
 {
     const int Iconified = 0x00020002, Visible = 0x00020004;
 
+    // Each question is a round trip to the window server: asked a few times a second, not every frame.
+    const long AskEveryMs = 250;
+
     static delegate* unmanaged<IntPtr, int, int> getAttribute;
     static bool looked;
+    static long askedAt = -AskEveryMs;
+    static bool unmapped;
 
     public static bool Away()
     {
@@ -24,8 +29,11 @@ internal static unsafe class WindowVisibility
             getAttribute = (delegate* unmanaged<IntPtr, int, int>)MouseButtonHook.FindGlfw("glfwGetWindowAttrib");
         }
         if (getAttribute == null) return false;
+        long now = Environment.TickCount64;
+        if (now - askedAt < AskEveryMs) return unmapped;
+        askedAt = now;
         IntPtr window = (IntPtr)RL.GetWindowHandle();
-        if (window == IntPtr.Zero) return false;
-        return getAttribute(window, Visible) == 0 || getAttribute(window, Iconified) != 0;
+        unmapped = window != IntPtr.Zero && (getAttribute(window, Visible) == 0 || getAttribute(window, Iconified) != 0);
+        return unmapped;
     }
 }
