@@ -32,6 +32,7 @@ public sealed partial class World : IWorld, ITweenHost
         Platform = platform ?? new HeadlessPlatform();
         Random = new RandomSource(seed);
         Pointer = new Pointer(Platform.Pointer);
+        Keyboard = new Keyboard(Platform.Keys);
         Scenes = new SceneManager(this);
         systems = new List<IFrameSystem>[(int)FramePhase.SceneSwitch + 1];
         for (int i = 0; i < systems.Length; i++) systems[i] = new List<IFrameSystem>();
@@ -54,6 +55,8 @@ public sealed partial class World : IWorld, ITweenHost
     public Clock Clock { get; } = new();
 
     public Pointer Pointer { get; }
+
+    public Keyboard Keyboard { get; }
 
     public RandomSource Random { get; }
 
@@ -111,6 +114,7 @@ public sealed partial class World : IWorld, ITweenHost
         // (1) First, so every step of the frame sees the same pointer.
         Run(FramePhase.Input);
         Pointer.Snapshot();
+        Keyboard.Snapshot();
 
         // (2) Before the game's code, so a click on the UI is known when updates ask whether the pointer is over it.
         Run(FramePhase.UiEvents);

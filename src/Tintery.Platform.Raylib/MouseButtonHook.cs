@@ -24,7 +24,7 @@ internal static unsafe class MouseButtonHook
     /// <summary>Installs the hook on the window just opened; <paramref name="onButton"/> hears the button of each press and release, after raylib has.</summary>
     public static bool TryInstall(Action<int> onButton)
     {
-        var setter = FindSetter();
+        var setter = FindGlfw(Setter);
         if (setter == IntPtr.Zero) return false;
         IntPtr window = (IntPtr)RL.GetWindowHandle();
         if (window == IntPtr.Zero) return false;
@@ -58,7 +58,8 @@ internal static unsafe class MouseButtonHook
         }
     }
 
-    static IntPtr FindSetter()
+    /// <summary>A function of the windowing library inside raylib, by name, from the library's full symbol table (Linux only).</summary>
+    internal static IntPtr FindGlfw(string name)
     {
         if (!OperatingSystem.IsLinux()) return IntPtr.Zero;
         try
@@ -67,10 +68,10 @@ internal static unsafe class MouseButtonHook
                 || !NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return IntPtr.Zero;
             string? path = MappedFile(anchor);
             if (path == null) return IntPtr.Zero;
-            var symbols = ElfSymbols.Find(path, new[] { Setter, Anchor });
-            if (!symbols.TryGetValue(Setter, out ulong setter) || !symbols.TryGetValue(Anchor, out ulong linked)) return IntPtr.Zero;
+            var symbols = ElfSymbols.Find(path, new[] { name, Anchor });
+            if (!symbols.TryGetValue(name, out ulong function) || !symbols.TryGetValue(Anchor, out ulong linked)) return IntPtr.Zero;
             // The library is loaded at one offset from its link-time addresses: the exported anchor gives it.
-            return (IntPtr)((ulong)anchor - linked + setter);
+            return (IntPtr)((ulong)anchor - linked + function);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {

@@ -15,13 +15,16 @@ namespace Tintery.Platform.Raylib;
 /// A native window through raylib. The game view keeps its aspect and is letterboxed inside the window;
 /// pointer positions are reported in view pixels with the origin at the bottom-left.
 /// </summary>
-public sealed class RaylibPlatform : IPlatform, IPointerSource
+public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
     // Presses and releases heard between frames; bounded, so a stalled window cannot pile them up.
     readonly PointerQueue presses = new(capacity: 64);
     float aspect = 9f / 16f;
     bool open;
+    bool openedHidden;
+    // Where the window stood before it went full screen, to go back to (and to keep meanwhile).
+    WindowPlacement? windowed;
 
     public bool IsHeadless => false;
 
@@ -68,6 +71,7 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
         aspect = (float)options.Width / options.Height;
         TargetFps = options.TargetFps;
         open = true;
+        openedHidden = options.Hidden;
         UpdateView();
         presses.Clear();
         KeepsQuickClicks = MouseButtonHook.TryInstall(OnMouseButton);
@@ -211,6 +215,71 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         View = ViewRect.Fit(w, h, aspect);
+    }
+
+    public IKeySource Keys => this;
+
+    // From raylib's queue of presses rather than the key states: a tap shorter than a frame still counts.
+    KeyState IKeySource.Read()
+    {
+        var keys = default(KeyState);
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+            keys = (KeyboardKey)code switch
+            {
+                KeyboardKey.Escape => keys.With(Key.Escape),
+                KeyboardKey.Enter or KeyboardKey.KpEnter => keys.With(Key.Enter),
+                KeyboardKey.Space => keys.With(Key.Space),
+                KeyboardKey.F11 => keys.With(Key.F11),
+                _ => keys,
+            };
+        return keys;
+    }
+
+    // A window opened hidden on purpose (tests, benchmarks) is not away.
+    public bool Suspended => open && !openedHidden && WindowVisibility.Away();
+
+    public void PollEvents() => RL.PollInputEvents();
+
+    bool FullScreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
+
+    /// <summary>Borderless over the whole monitor rather than a mode change: quick to enter and leave, and the
+    /// desktop keeps its resolution.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!open) return;
+        if (!FullScreen) windowed = CurrentPlacement();
+        RL.ToggleBorderlessWindowed();
+        if (!FullScreen && windowed is { } back) Place(back);
+        Log.Info(FullScreen ? "Full screen" : "Windowed");
+    }
+
+    public WindowPlacement? Placement => !open ? null : FullScreen ? windowed : CurrentPlacement();
+
+    static WindowPlacement CurrentPlacement()
+    {
+        var p = RL.GetWindowPosition();
+        return new WindowPlacement((int)p.X, (int)p.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>Sizes and moves the window onto the monitor under its middle (the first one when none is), wholly inside it.</summary>
+    public void Place(WindowPlacement placement)
+    {
+        if (!open) return;
+        int monitor = 0;
+        int cx = placement.X + placement.Width / 2, cy = placement.Y + placement.Height / 2;
+        for (int i = 0; i < RL.GetMonitorCount(); i++)
+        {
+            var m = RL.GetMonitorPosition(i);
+            if (cx >= m.X && cy >= m.Y && cx < m.X + RL.GetMonitorWidth(i) && cy < m.Y + RL.GetMonitorHeight(i)) monitor = i;
+        }
+        var at = RL.GetMonitorPosition(monitor);
+        int mw = Math.Max(WindowPlacement.MinWidth, RL.GetMonitorWidth(monitor)), mh = Math.Max(WindowPlacement.MinHeight, RL.GetMonitorHeight(monitor));
+        int w = Math.Min(placement.Width, mw), h = Math.Min(placement.Height, mh);
+        int x = Math.Clamp(placement.X, (int)at.X, (int)at.X + mw - w), y = Math.Clamp(placement.Y, (int)at.Y, (int)at.Y + mh - h);
+        RL.SetWindowSize(w, h);
+        RL.SetWindowPosition(x, y);
+        UpdateView();
+        Log.Info($"Window placed at {x},{y}, {w} x {h}");
     }
 
     public void Dispose()

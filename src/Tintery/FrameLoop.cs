@@ -8,29 +8,44 @@ namespace Tintery;
 public sealed class FrameLoop
 {
     const float MaxDelta = 0.1f; // a long stall (a debugger, a slow load) must not teleport the game
+    const int SuspendedPollMs = 50;
 
     readonly World world;
     readonly IPlatform platform;
 
-    public FrameLoop(World world, IPlatform platform)
+    public FrameLoop(World world, IPlatform platform, WindowHabits? habits = null)
     {
         this.world = world;
         this.platform = platform;
+        Habits = habits ?? new WindowHabits(world);
     }
+
+    public WindowHabits Habits { get; }
 
     /// <summary>Runs frames until the window closes, <paramref name="frameLimit"/> frames have run or
     /// <paramref name="stop"/> says so; returns the process exit code.</summary>
     public int Run(int? frameLimit, string? screenshotPath, Func<bool>? stop = null)
     {
         double last = platform.Now - 1.0 / 60.0;
-        for (int frame = 1; !platform.CloseRequested && stop?.Invoke() != true; frame++)
+        int frame = 0;
+        while (!platform.CloseRequested && stop?.Invoke() != true)
         {
+            if (!Habits.BeforeFrame())
+            {
+                // Minimised or hidden: nothing to draw; listen for the window coming back.
+                platform.PollEvents();
+                Thread.Sleep(SuspendedPollMs);
+                last = platform.Now - 1.0 / 60.0;
+                continue;
+            }
+            frame++;
             double start = platform.Now;
             float delta = (float)Math.Clamp(start - last, 0.0, MaxDelta);
             last = start;
             bool lastFrame = frame == frameLimit;
             if (lastFrame && screenshotPath != null) world.ScreenshotPath = screenshotPath;
             world.Step(delta);
+            Habits.AfterFrame();
             if (lastFrame)
             {
                 if (screenshotPath != null && !File.Exists(screenshotPath))

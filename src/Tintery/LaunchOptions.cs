@@ -28,6 +28,11 @@ public sealed record LaunchOptions
     public AdOptions Ads { get; init; } = AdOptions.Off;
     public Uri? AnalyticsUrl { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The window's size in pixels; none for the one kept from last time, else 540 x 960.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>An ordinary game: the window goes where the player left it, and its place is kept at the end.</summary>
+    public bool KeepsWindowPlacement => Window == null && Frames == null && !Autoplay && Scene == null;
 
     public const string Usage = """
         Tintery - a little clothes-dyeing shop.
@@ -49,6 +54,7 @@ public sealed record LaunchOptions
           --days N            with --autoplay: play N days of the whole game from start-up instead
           --soak N            play N orders of the whole game and print memory and GPU objects every 10
           --monkey N          make N random pointer events from start-up (with --seed S), checking the save after each
+          --window WxH        the window's size in pixels (default: as it was last time, else 540x960)
           --msaa on|off|auto  4x anti-aliasing (default auto: on with a GPU, off on a software rasterizer)
           --bench NAME        run a benchmark and print its figures
           --export-sounds DIR write every sound as a WAV file into DIR
@@ -95,6 +101,7 @@ public sealed record LaunchOptions
                 "--ad-fail" => o with { Ads = o.Ads with { Fail = ParseShare(a, Value()) } },
                 "--ad-seconds" => o with { Ads = o.Ads with { Seconds = Number() is >= 1 and <= 600 and var s ? s : throw new ArgumentException("--ad-seconds takes a whole number of seconds from 1 to 600.") } },
                 "--analytics-url" => o with { AnalyticsUrl = ParseUrl(a, Value()) },
+                "--window" => o with { Window = ParseWindow(a, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'. Try --help."),
             };
@@ -135,6 +142,17 @@ public sealed record LaunchOptions
     static Uri ParseUrl(string option, string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps)
             ? url : throw new ArgumentException($"{option} takes an http:// or https:// address, not '{value}'.");
+
+    static (int, int) ParseWindow(string option, string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
+            && w >= WindowPlacement.MinWidth && h >= WindowPlacement.MinHeight && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new ArgumentException($"{option} takes a size of at least {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight}, like 1200x900; not '{value}'.");
+    }
 
     static string CheckLanguage(string value) =>
         value is "zh" or "en" ? value : throw new ArgumentException($"--lang takes zh or en, not '{value}'.");

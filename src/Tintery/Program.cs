@@ -61,8 +61,11 @@ using var platform = new RaylibPlatform();
 World? started = null;
 try
 {
-    platform.OpenWindow(new WindowOptions("Tintery", 540, 960, AntiAliasing: options.AntiAliasing));
+    var (width, height) = options.Window ?? (540, 960);
+    platform.OpenWindow(new WindowOptions("Tintery", width, height, AntiAliasing: options.AntiAliasing));
     var world = started = new World(settings, platform, options.Seed);
+    var habits = new WindowHabits(world);
+    if (options.KeepsWindowPlacement) habits.RestorePlacement();
     world.MakeCurrent();
     using var audio = platform.OpenAudioDevice(() => world.Clock.RealTime);
     world.Audio.UseDevice(audio);
@@ -78,8 +81,13 @@ try
     world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay && !wholeGame ? "level" : GameSetup.FirstScene));
     if (wholeGame) ScriptedPlayer.BeginLoop(world, options.Days, options.Screenshot);
     StopSignal.Listen();
-    if (!options.Autoplay) return new FrameLoop(world, platform).Run(options.Frames, options.Screenshot, () => StopSignal.Requested);
-    int code = new FrameLoop(world, platform).Run(options.Frames, null, () => StopSignal.Requested || ScriptedPlayer.Active is { finished: true });
+    if (!options.Autoplay)
+    {
+        int played = new FrameLoop(world, platform, habits).Run(options.Frames, options.Screenshot, () => StopSignal.Requested);
+        if (options.KeepsWindowPlacement) habits.KeepPlacement();
+        return played;
+    }
+    int code = new FrameLoop(world, platform, habits).Run(options.Frames, null, () => StopSignal.Requested || ScriptedPlayer.Active is { finished: true });
     if (StopSignal.Requested) return code;
     if (ScriptedPlayer.Active is { failure: { } failure })
     {

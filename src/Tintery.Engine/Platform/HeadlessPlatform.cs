@@ -29,6 +29,21 @@ public sealed class HeadlessPlatform : IPlatform
 
     public IPointerSource Pointer => SyntheticPointer;
 
+    public SyntheticKeys SyntheticKeys { get; } = new();
+
+    public IKeySource Keys => SyntheticKeys;
+
+    /// <summary>Set by tests to play a minimised window.</summary>
+    public bool Suspended { get; set; }
+
+    public int FullscreenToggles { get; private set; }
+
+    public void ToggleFullscreen() => FullscreenToggles++;
+
+    public WindowPlacement? Placement { get; private set; }
+
+    public void Place(WindowPlacement placement) => Placement = placement;
+
     public double Now => clock.Elapsed.TotalSeconds;
 
     public void OpenWindow(WindowOptions options)

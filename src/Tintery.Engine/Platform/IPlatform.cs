@@ -49,4 +49,29 @@ public interface IPlatform : IDisposable
 
     /// <summary>Waits as needed to hold the target frame rate (a no-op headless).</summary>
     void WaitForNextFrame(double frameStart);
+
+    /// <summary>Key presses since the last frame.</summary>
+    IKeySource Keys => NoKeys.Instance;
+
+    /// <summary>The window is minimised or hidden: the game pauses and draws nothing.</summary>
+    bool Suspended => false;
+
+    /// <summary>Takes in the window's events without drawing a frame (while <see cref="Suspended"/>).</summary>
+    void PollEvents() { }
+
+    /// <summary>Switches between a window and the whole screen.</summary>
+    void ToggleFullscreen() { }
+
+    /// <summary>The window's place and size on the desktop while it is an ordinary window; none in full screen or headless.</summary>
+    WindowPlacement? Placement => null;
+
+    /// <summary>Moves and sizes the window, kept within the monitor it lands on.</summary>
+    void Place(WindowPlacement placement) { }
+
+    sealed class NoKeys : IKeySource
+    {
+        public static readonly NoKeys Instance = new();
+
+        public KeyState Read() => default;
+    }
 }

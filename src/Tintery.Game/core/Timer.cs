@@ -33,6 +33,18 @@ public sealed class Timer : GameSingleton<Timer>
         }
     }
 
+    static void Run(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Engine.Logging.Log.Error(e, "A timed action failed");
+        }
+    }
+
     protected override void OnUpdate()
     {
         if (times.Count > 10) Clear();
@@ -45,8 +57,9 @@ public sealed class Timer : GameSingleton<Timer>
             times[i] -= dt;
             if (times[i] <= 0f)
             {
-                action();
+                // Emptied first: an action that throws must not run again every frame and starve the entries after it.
                 actions[i] = null;
+                Run(action);
             }
         }
     }

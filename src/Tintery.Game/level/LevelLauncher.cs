@@ -7,7 +7,7 @@ namespace Tintery.Game.Level;
 
 /// <summary>
 /// In the "level" scene: goes straight into the level with the order in the record, or, with --autoplay, hands
-/// over to the scripted player, which plays every kind of order from the start screen.
+/// over to the scripted player, which plays every kind of order from the main screen.
 /// </summary>
 public sealed class LevelLauncher : Component
 {
@@ -20,7 +20,7 @@ public sealed class LevelLauncher : Component
             return;
         }
         var screens = UIManager.getInstance()!;
-        screens.startScreen!.SetActive(false);
+        screens.mainUI?.Node.SetActive(false);
         screens.loadingUI!.EnterGame();
     }
 }

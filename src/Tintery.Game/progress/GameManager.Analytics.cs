@@ -1,3 +1,4 @@
+using Tintery.Engine.Logging;
 using Tintery.Game.Analytics;
 using Tintery.Game.Core;
 
@@ -15,6 +16,8 @@ public sealed partial class GameManager
     /// </summary>
     public static void LogEvent(string key, string value)
     {
+        // In the game's own log too, whatever the services do with it: a run's log then shows what was pressed.
+        Log.Info($"{ClickEvent} {key}_{value}");
         if (LanguageManager.getInstance()?.cn == true) DomesticAnalytics.OnEvent(ClickEvent, key + "_" + value);
         else GlobalAnalyticsTool.LogEvent(ClickEvent, key, value);
     }

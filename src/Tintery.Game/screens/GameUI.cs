@@ -135,6 +135,7 @@ public sealed class GameUI : Component
             if (i == count)
             {
                 item.lockNode.SetActive(true);
+                ColorSymbols.Hide(item.icon.Node);
                 continue;
             }
             switch (order)
@@ -143,17 +144,20 @@ public sealed class GameUI : Component
                     item.icon.Color = Color.White;
                     item.icon.Sprite = SpriteManager.GetSprite(AltasEnum.Icon, IconPaths.ClothSprite(record.unlockCloth[i]));
                     item.id = record.unlockCloth[i];
+                    ColorSymbols.Hide(item.icon.Node);
                     break;
                 case GameOrder.喷漆:
                 case GameOrder.染色:
                     if (HtmlColor.TryParse("#" + table[record.unlockColor[i]], out var tint)) item.icon.Color = tint;
                     item.icon.Sprite = SpriteManager.GetSprite(AltasEnum.Icon, "Icon_Color");
                     item.id = record.unlockColor[i];
+                    ColorSymbols.Show(item.icon.Node, item.id);
                     break;
                 case GameOrder.印花:
                     item.icon.Color = Color.White;
                     item.icon.Sprite = SpriteManager.GetSprite(AltasEnum.Icon, "Icon_Brush_" + record.unlockBrush[i]);
                     item.id = record.unlockBrush[i];
+                    ColorSymbols.Hide(item.icon.Node);
                     break;
             }
             item.icon.SetNativeSize();
@@ -220,6 +224,7 @@ public sealed class GameUI : Component
             swatch.GetChild(0).SetActive(false);
             swatch.SetActive(true);
             swatch.GetComponent<Image>()!.Color = table[plan.colorsIndex[i]].ToColor();
+            ColorSymbols.Show(swatch, plan.colorsIndex[i]);
         }
     }
 

@@ -93,10 +93,11 @@ public sealed partial class UIManager
     /// After a change of customer, the first row that holds on the record: a new day opens the shop (the camera flies
     /// there from the customer), level 5 and the day's chosen order offer the best gift, otherwise the main screen.
     /// </summary>
-    void OpenNextScreen()
+    internal NextScreen OpenNextScreen()
     {
         var record = PlayerDataManager.playerData;
-        switch (NextScreenFor(record.in_day_index, record.level, record.color_in_day, isShowBestGift))
+        var next = NextScreenFor(record.in_day_index, record.level, record.color_in_day, isShowBestGift);
+        switch (next)
         {
             case NextScreen.ShopFromCustomer:
                 var rig = MainCameraControl.getInstance()!;
@@ -119,6 +120,7 @@ public sealed partial class UIManager
                 ShowShop();
                 break;
         }
+        return next;
     }
 
     /// <summary>The next-screen table, row by row; the first row that holds wins.</summary>
@@ -131,10 +133,10 @@ public sealed partial class UIManager
         return NextScreen.Shop;
     }
 
-    public void ShowMainScreen() => (mainUI?.Node ?? startScreen)?.SetActive(true);
+    public void ShowMainScreen() => mainUI?.Node.SetActive(true);
 
     // Made active directly: its back and next-day buttons keep the state they last had.
-    void ShowShop() => (shopUI?.Node ?? mainUI?.Node ?? startScreen)?.SetActive(true);
+    void ShowShop() => (shopUI?.Node ?? mainUI?.Node)?.SetActive(true);
 
     void ShowBestGift()
     {

@@ -10,8 +10,7 @@ namespace Tintery.Game.Screens;
 
 /// <summary>
 /// The root of the long-lived user interface: it holds the screens and the shop floor's 3D content and runs
-/// the sequences between orders (<c>UIManager.LevelEnd.cs</c>). Until the shop floor's own screens exist, the
-/// screen between orders is a plain start screen.
+/// the sequences between orders (<c>UIManager.LevelEnd.cs</c>). The screen between orders is the main screen.
 /// </summary>
 public sealed partial class UIManager : Singleton<UIManager>
 {
@@ -19,8 +18,6 @@ public sealed partial class UIManager : Singleton<UIManager>
     public Node? uiModelScene;
     public GameUI? gameUI;
     public Loading? loadingUI;
-    /// <summary>The screen shown between orders, with the button that starts the order in the record.</summary>
-    public Node? startScreen;
     public MainUI? mainUI;
     public WinUI? winUI;
     public SkinUI? skinUI;

@@ -69,4 +69,21 @@ public sealed class TimerTests : IDisposable
         t.Step(1, 0.1f);
         Assert.Equal(new[] { "a" }, ran);
     }
+
+    [Fact]
+    public void An_action_that_throws_runs_once_and_the_entries_after_it_still_run()
+    {
+        t.Step();
+        int thrown = 0;
+        Timer.Add(() => { thrown++; throw new InvalidOperationException("boom"); }, 0.1f);
+        Timer.Add(() => ran.Add("after"), 0.1f);
+        Timer.Add(() => ran.Add("later"), 0.3f);
+        t.Step(1, 0.1f);
+        Assert.Equal(new[] { "after" }, ran); // on time, in the same frame as the one that threw
+        t.Step(4, 0.1f);
+        Assert.Equal(1, thrown);
+        Assert.Equal(new[] { "after", "later" }, ran);
+        Assert.Null(Timer.actions[0]);
+        Assert.Single(t.Errors, e => e.Contains("boom"));
+    }
 }

@@ -42,6 +42,8 @@ internal sealed class LevelRig : IDisposable
         GameScene.Register(World);
         KongScene.Register(World);
         World.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
+        // Consent given, so the start button starts the order.
+        PlayerDataManager.playerData.agreeYinsi = true;
         Step();
     }
 
@@ -69,7 +71,7 @@ internal sealed class LevelRig : IDisposable
         Record.task_cloth_id = clothId;
         Record.task_game_order = [(int)GameOrder.选衣服, .. steps.Select(s => (int)s)];
         Record.task_colors = colors.ToList();
-        Screens.startScreen!.SetActive(false);
+        Screens.mainUI!.Node.SetActive(false);
         Screens.uiModelScene!.SetActive(false);
         World.Scenes.LoadSceneNow(GameScene.Name);
         Step(2);

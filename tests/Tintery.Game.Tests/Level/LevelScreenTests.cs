@@ -1,3 +1,5 @@
+using Tintery.Engine.Core;
+using Tintery.Game.Content.Scenes;
 using System.Numerics;
 using Tintery.Engine.Mathematics;
 using Tintery.Game.Ads;
@@ -216,8 +218,63 @@ public sealed class LevelScreenTests : IDisposable
         Assert.False(Screen.Node.ActiveSelf);
         Assert.Equal(requests, VideoManager.InsertRequestCount);
         Assert.Equal("kong", rig.Screens.loadingUI!.ao!.SceneName);
-        rig.StepUntil(() => rig.Screens.startScreen!.ActiveSelf, "the way back");
+        rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf, "the way back");
         Assert.False(rig.Manager.isGameWin);
         Assert.True(rig.Screens.uiModelScene!.ActiveSelf);
+    }
+
+    // This rig has no atlas, so only whether the mark shows is seen here; the main screen's tests check the sprites.
+    static bool SymbolShown(Node swatch) => swatch.FindChild(ColorSymbols.NodeName) is { ActiveSelf: true };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_colour_symbols_on_the_strips_colours_and_the_ordered_ones_carry_their_symbols(bool on)
+    {
+        ColorSymbols.Enabled = on;
+        rig.EnterWithGarment(2, [GameOrder.喷漆], [3, 1]);
+        // Garments carry none.
+        Assert.All(Screen.items.Where(Shown), item => Assert.False(item.icon.Node.FindChild(ColorSymbols.NodeName)!.ActiveSelf));
+        Assert.Equal([on, on], Screen.colors.Take(2).Select(SymbolShown));
+        Assert.False(Screen.colors[0].GetChild(0).ActiveSelf); // the check mark is still the first child
+
+        rig.Next();
+        var colours = Screen.items.Where(i => Shown(i) && !i.lockNode.ActiveSelf).ToList();
+        Assert.NotEmpty(colours);
+        Assert.All(colours, item => Assert.Equal(on, SymbolShown(item.icon.Node)));
+        var padlock = Screen.items.First(i => Shown(i) && i.lockNode.ActiveSelf);
+        Assert.False(padlock.icon.Node.FindChild(ColorSymbols.NodeName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_mouse_wheel_over_the_strip_scrolls_it_a_cell_a_notch()
+    {
+        for (int id = 3; id <= 12; id++) rig.Record.unlockCloth.Add(id);
+        rig.Enter(1, [GameOrder.喷漆], []);
+        rig.StepFor(0.6); // the strip slides in
+        var content = Screen._Parent!;
+        float before = content.LocalPosition.X;
+        rig.T.Pointer.MoveTo(LevelRig.CenterOf(Screen._Scroll!));
+        rig.T.Pointer.Scroll(1f);
+        rig.Step(2);
+        Assert.Equal(before - (LevelScreenLayout.CellSize + 18f), content.LocalPosition.X, 1);
+    }
+
+    [Fact]
+    public void Esc_closes_the_opened_order_panel_first_and_then_leaves_the_level()
+    {
+        rig.Enter(1, [GameOrder.喷漆], []);
+        rig.StepFor(0.6);
+        Screen.btnOf_taskPanel();
+        rig.StepUntil(() => Screen.isTaskPanelOpen, "the order panel to open");
+        rig.T.Platform.SyntheticKeys.Press(Tintery.Engine.Input.Key.Escape);
+        rig.StepUntil(() => !Screen.isTaskPanelOpen, "the order panel to close");
+        Assert.Contains("click _taskPanelMask btn", rig.T.Infos);
+        Assert.DoesNotContain("click _exitBtn btn", rig.T.Infos);
+
+        rig.T.Platform.SyntheticKeys.Press(Tintery.Engine.Input.Key.Escape);
+        rig.Step(2);
+        Assert.Contains("click _exitBtn btn", rig.T.Infos);
+        rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf, "the way back", seconds: 8);
     }
 }

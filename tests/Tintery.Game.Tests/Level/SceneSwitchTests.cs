@@ -20,8 +20,8 @@ public sealed class SceneSwitchTests : IDisposable
     {
         Assert.True(Mask.Node.ActiveSelf);
         Assert.Equal(0f, Mask.Alpha);
-        rig.Tap(LevelRig.CenterOf(rig.Screens.startScreen!.FindDeep("_startBtn")!));
-        Assert.False(rig.Screens.startScreen!.ActiveSelf);
+        rig.Tap(LevelRig.CenterOf(rig.Screens.mainUI!.Node.FindDeep("_startBtn")!));
+        Assert.False(rig.Screens.mainUI!.Node.ActiveSelf);
         // First the customer walks in and is photographed; then the switch begins.
         rig.StepUntil(() => Mask.Alpha > 0f, "the switch to begin", seconds: 10);
         Assert.NotNull(rig.Manager.oldTexture);
@@ -58,7 +58,7 @@ public sealed class SceneSwitchTests : IDisposable
         rig.World.AddSystem(Engine.FramePhase.SceneSwitch, new AfterDrawing(() => drawn.Add(
             (rig.World.Scenes.ActiveScene.Name, Mask.Node.ActiveInHierarchy, Mask.Alpha, rig.Screens.uiModelScene!.ActiveInHierarchy))));
 
-        rig.Tap(LevelRig.CenterOf(rig.Screens.startScreen!.FindDeep("_startBtn")!));
+        rig.Tap(LevelRig.CenterOf(rig.Screens.mainUI!.Node.FindDeep("_startBtn")!));
         rig.StepUntil(() => rig.World.Scenes.ActiveScene.Name == "Game", "the level", seconds: 12);
         rig.Step();
 
@@ -79,9 +79,9 @@ public sealed class SceneSwitchTests : IDisposable
         rig.StepUntil(() => rig.World.Scenes.ActiveScene.Name == "kong", "the empty scene");
         Assert.True(Mask.Node.ActiveSelf);
         Assert.False(rig.Screens.uiModelScene!.ActiveSelf);
-        Assert.False(rig.Screens.startScreen!.ActiveSelf);
+        Assert.False(rig.Screens.mainUI!.Node.ActiveSelf);
 
-        rig.StepUntil(() => rig.Screens.startScreen.ActiveSelf, "the way back");
+        rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf, "the way back");
         Assert.False(Mask.Node.ActiveSelf);
         Assert.True(rig.Screens.uiModelScene.ActiveSelf);
         Assert.Equal("bgm", Tintery.Game.Audio.SoundManager.getInstance()!.bgmPlayer!.Clip!.Name);
@@ -98,7 +98,7 @@ public sealed class SceneSwitchTests : IDisposable
         rig.Step(3); // the strip is sliding out
         rig.Screen.btnOf_exitBtn();
         // Frames that outrun the clock: the empty scene comes in while the slide-out still waits.
-        rig.StepUntil(() => rig.Screens.startScreen!.ActiveSelf, "the way back");
+        rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf, "the way back");
         rig.StepFor(0.6);
 
         Assert.False(rig.Manager.isGameWin);
@@ -117,7 +117,7 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.True(rig.Manager.isGameWin);
         rig.Screen.btnOf_exitBtn();
         // The customer shows the garment, then the next one comes in before the screen between orders.
-        rig.StepUntil(() => rig.Screens.startScreen!.ActiveSelf, "the way back", seconds: 12);
+        rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf, "the way back", seconds: 12);
         rig.StepFor(0.3);
 
         Assert.True(rig.Manager.isGameWin);

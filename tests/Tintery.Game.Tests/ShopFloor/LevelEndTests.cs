@@ -15,7 +15,7 @@ namespace Tintery.Game.Tests.ShopFloor;
 
 /// <summary>
 /// The return from a level and the change of customer, on a bare shop floor: the camera rig with its stations,
-/// the customer maker with stand-in customers, the screen manager with a start screen, counted sounds and sheet
+/// the customer maker with stand-in customers, the screen manager with the main screen, counted sounds and sheet
 /// garments. Waits run on the wall clock, so the frames sleep a little.
 /// </summary>
 public sealed class LevelEndTests : IDisposable
@@ -55,9 +55,9 @@ public sealed class LevelEndTests : IDisposable
 
         var ui = new Node("UIManager");
         screens = ui.AddComponent<UIManager>();
-        screens.startScreen = new Node("StartScreen");
-        screens.startScreen.SetParent(ui, false);
-        screens.startScreen.SetActive(false);
+        Tintery.Game.Tests.Screens.FakeIcons.Register(t.World);
+        new Node("LanguageManager").AddComponent<Tintery.Game.Core.LanguageManager>();
+        screens.mainUI = MainUI.Create(Tintery.Engine.UI.Canvas.Create().Node);
         screens.completeEffect = new Node("completeEffect");
         screens.completeEffect.SetActive(false);
         t.Step();
@@ -112,7 +112,7 @@ public sealed class LevelEndTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_unfinished_puts_the_camera_at_the_customer_and_shows_her_and_the_start_screen_again()
+    public void Leaving_unfinished_puts_the_camera_at_the_customer_and_shows_her_and_the_main_screen_again()
     {
         var customer = women.girl!;
         customer.Node.SetActive(false); // hidden for the level, as the start sequence leaves her
@@ -124,7 +124,7 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal("bgm", SoundManager.getInstance()!.bgmPlayer!.Clip!.Name);
         Assert.Same(customer, women.girl);
         Assert.True(customer.Node.ActiveSelf);
-        Assert.True(screens.startScreen!.ActiveSelf);
+        Assert.True(screens.mainUI!.Node.ActiveSelf);
         Assert.Null(manager.newTexture);
         Assert.Equal(0, sounds.Plays("失望"));
         Assert.Empty(t.Errors);
@@ -172,7 +172,7 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(nameof(GirlAnimation.ani_Walk), next.animator!.CurrentState);
         Assert.False(copy.IsDestroyed); // still walking out
 
-        StepUntil(() => screens.startScreen!.ActiveSelf, "the start screen");
+        StepUntil(() => screens.mainUI!.Node.ActiveSelf, "the main screen");
         Assert.False(women.Arrival.IsDone); // she is still walking in when it opens
         StepUntil(() => copy.IsDestroyed, "the first customer to leave");
         StepUntil(() => women.Arrival.IsDone, "the next customer to arrive");

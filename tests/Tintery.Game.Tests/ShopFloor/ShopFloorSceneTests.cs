@@ -120,9 +120,10 @@ public sealed class ShopFloorSceneTests : IDisposable
     {
         Open();
         var screens = Game.Screens.UIManager.getInstance()!;
-        var button = screens.startScreen!.FindDeep("_startBtn")!;
+        PlayerDataManager.playerData.agreeYinsi = true;
+        var button = screens.mainUI!.Node.FindDeep("_startBtn")!;
         s.Tap(button);
-        Assert.False(screens.startScreen.ActiveSelf);
+        Assert.False(screens.mainUI!.Node.ActiveSelf);
         Assert.Contains("click _startBtn", s.T.Infos);
     }
 }

@@ -22,6 +22,8 @@ public static class LevelScreenLayout
     public static readonly Vector2 PanelSize = new(760f, 520f);
     public const float PanelClosedScale = 0.5f;
     public const int SwatchCount = 4;
+    /// <summary>The colour symbols on the strip's colours and the ordered ones.</summary>
+    public const float SymbolSize = 64f;
 
     static readonly Color Cream = new(1f, 0.97f, 0.9f);
     static readonly Color Green = new(0.43f, 0.83f, 0.32f);
@@ -63,6 +65,7 @@ public static class LevelScreenLayout
         var scroll = ScrollRect.Create("viewport", strip, new Vector2(1030f, CellSize + 40f));
         scroll.Horizontal = true;
         scroll.Vertical = false;
+        scroll.ScrollSensitivity = CellSize + 18f; // a cell a notch of the wheel
         var content = scroll.Content!;
         content.Node.Name = "_Parent";
         content.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 1f));
@@ -80,6 +83,7 @@ public static class LevelScreenLayout
         UiKit.Picture(cell, "Cell");
         var icon = UiKit.Rect("icon", cell, UiKit.Center, Vector2.Zero, new Vector2(CellSize - 24f, CellSize - 24f)).Node;
         icon.AddComponent<Image>().RaycastTarget = false;
+        ColorSymbols.Add(icon, SymbolSize);
         var padlock = UiKit.Rect("lock", cell, UiKit.Center, Vector2.Zero, new Vector2(110f, 110f)).Node;
         UiKit.Picture(padlock, "Icon_Lock", new Color(0.6f, 0.6f, 0.65f)).RaycastTarget = false;
         var select = UiKit.Stretch("select", cell, -8f).Node;
@@ -123,6 +127,7 @@ public static class LevelScreenLayout
             UiKit.Picture(swatch, "Icon_Color").RaycastTarget = false;
             var check = UiKit.Rect("check", swatch, UiKit.BottomRight, new Vector2(-8f, 8f), new Vector2(72f, 72f), UiKit.Center).Node;
             UiKit.Picture(check, "Icon_Check", Green).RaycastTarget = false;
+            ColorSymbols.Add(swatch, SymbolSize); // after the check mark, which the screen finds as the first child
         }
     }
 }

@@ -14,9 +14,8 @@ using Tintery.Game.Screens;
 namespace Tintery.Game.Content.Scenes;
 
 /// <summary>
-/// "Main": the shop floor with its furnishing and camera rig, the long-lived managers and interface (the screen
-/// manager with the level screen and the switching overlay) and a plain start screen whose button runs the order in
-/// the player record.
+/// "Main": the shop floor with its furnishing and camera rig, the long-lived managers and interface: the screen
+/// manager with every screen (the main screen showing first), the level screen and the switching overlay.
 /// "level" is the same, going straight into the level (or handing over to the scripted player with --autoplay).
 /// Started without the start-up scene, it reads the player record and makes the language manager itself.
 /// </summary>
@@ -24,6 +23,7 @@ public static class MainPlaceholderScene
 {
     public const string Name = "Main";
     public const string LevelLaunch = "level";
+    public const string Review = "review-main", ReviewSettings = "review-main-settings";
 
     static readonly Color Plum = new(0.16f, 0.1f, 0.16f);
 
@@ -32,6 +32,14 @@ public static class MainPlaceholderScene
         Shop.ShopFloorScene.Register(world);
         world.Scenes.Register(Name, _ => Build(enterLevel: false));
         world.Scenes.Register(LevelLaunch, _ => Build(enterLevel: true));
+        world.Scenes.Register(Review, _ => BuildReview(openSettings: false));
+        world.Scenes.Register(ReviewSettings, _ => BuildReview(openSettings: true));
+    }
+
+    static void BuildReview(bool openSettings)
+    {
+        Build(enterLevel: false);
+        new Node("MainReview").AddComponent<MainReview>().openSettings = openSettings;
     }
 
     static void Build(bool enterLevel)
@@ -59,10 +67,12 @@ public static class MainPlaceholderScene
         screens.dontDestroyOnLoad = true;
         screens.uiModelScene = shopFloor;
         screens.completeEffect = built.CompleteEffect;
-        screens.startScreen = BuildStartScreen(canvas.Node);
         BuildScreens(canvas.Node, screens);
         screens.loadingUI = BuildMask(canvas.Node);
+        canvas.Node.AddComponent<ScreenKeys>();
 
+        // Straight into the level, the main screen first shows on the way back.
+        if (!enterLevel || GameSetup.Options.Autoplay) screens.ShowMainScreen();
         if (enterLevel) new Node("LevelLauncher").AddComponent<LevelLauncher>();
     }
 
@@ -72,6 +82,8 @@ public static class MainPlaceholderScene
     /// </summary>
     static void BuildScreens(Node canvas, UIManager screens)
     {
+        screens.mainUI = MainUI.Create(canvas);
+        screens.mainUI.prepareGarment = id => GarmentTemplates.BuildAhead(canvas.World.Engine, id);
         ShopUI.Create(canvas);
         screens.skinUI = SkinUI.Create(canvas);
         screens.winUI = WinUI.Create(canvas);
@@ -83,33 +95,6 @@ public static class MainPlaceholderScene
         MoneyBox.Create(canvas, screens);
         screens.yinSiUI = YinSiUI.Create(canvas);
         TipsManager.Create(canvas);
-    }
-
-    static Node BuildStartScreen(Node canvas)
-    {
-        var root = UiKit.Stretch("StartScreen", canvas).Node;
-        var title = UiKit.Rect("title", root, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(900f, 200f), new Vector2(0.5f, 1f)).Node;
-        UiKit.Label("label", title, StartScene.TitleCn, "Tintery", 120, UiKit.Ink);
-
-        var card = UiKit.Rect("card", root, UiKit.Center, new Vector2(0f, 80f), new Vector2(860f, 620f)).Node;
-        UiKit.Sliced(card, "Panel", new Color(1f, 0.97f, 0.9f));
-        var order = UiKit.Text("order", card, 54, UiKit.Ink, Alignment.Left);
-        order.RectTransform.Stretch(60f);
-        var result = UiKit.Rect("result", root, UiKit.Center, new Vector2(0f, -320f), new Vector2(860f, 90f)).Node;
-        var resultText = UiKit.Text("label", result, 50, UiKit.Ink);
-
-        var start = UiKit.Rect("_startBtn", root, UiKit.Bottom, new Vector2(0f, 260f), new Vector2(480f, 170f)).Node;
-        UiKit.Sliced(start, "Button_Orange", new Color(1f, 0.72f, 0.2f));
-        start.AddComponent<Button>();
-        UiKit.Label("label", start, "开始", "Start", 76, Color.White);
-
-        var screen = root.AddComponent<PlaceholderMainScreen>();
-        screen.orderLabel = order;
-        screen.resultLabel = resultText;
-        screen.startButton = start;
-        screen.garmentNames = id => id >= 1 && id <= GarmentCatalog.Count ? GarmentCatalog.DisplayNames(id) : null;
-        screen.prepareGarment = id => GarmentTemplates.BuildAhead(root.World.Engine, id);
-        return root;
     }
 
     static Loading BuildMask(Node canvas)

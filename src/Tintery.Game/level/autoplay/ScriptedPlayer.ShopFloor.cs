@@ -86,7 +86,7 @@ public sealed partial class ScriptedPlayer
     }
 
     /// <summary>Back on the shop floor after the level: her copy shows the dyed garment and reacts, then the next
-    /// customer walks in; done when the start screen is back.</summary>
+    /// customer walks in; done when the main screen is back.</summary>
     IEnumerator WatchReturn(AutoplayOrder order)
     {
         yield return Wait(() => WomanControl.getInstance()?.girl is { IsAlive: true } g && g.Node.ActiveInHierarchy

@@ -16,16 +16,23 @@ public sealed partial class ScriptedPlayer
         subShot = '\0';
         marks.Clear();
         var screens = UIManager.getInstance() ?? throw new InvalidOperationException("there is no screen manager to start from");
-        var start = screens.startScreen!;
-        yield return Wait(() => start.ActiveInHierarchy, "the start screen");
+        var start = screens.mainUI!.Node;
+        yield return Wait(() => start.ActiveInHierarchy, "the main screen");
         WriteOrder(order);
-        // The start screen reads the order when it shows; show it afresh now that the order is in the record.
+        // The main screen reads the order when it shows; show it afresh now that the order is in the record.
         start.SetActive(false);
         start.SetActive(true);
         yield return Frames(2);
+        yield return AgreeToPrivacy(screens);
         Shot(order, "start");
         Log.Info($"scripted player: order {order.Name}");
         yield return TapNode(start.FindDeep("_startBtn")!, "the start button");
+        // Without consent the start button asks for it first (in any language): agree, then start again.
+        if (screens.yinSiUI is { } privacy && privacy.Node.ActiveInHierarchy)
+        {
+            yield return AgreeToPrivacy(screens);
+            yield return TapNode(start.FindDeep("_startBtn")!, "the start button");
+        }
         yield return WatchStart(order);
 
         yield return Wait(() => Manager.game is { IsAlive: true } game && game.IsActiveAndEnabled && StripShown(), "the level");
@@ -62,6 +69,14 @@ public sealed partial class ScriptedPlayer
         });
         Shot(order, "done");
         yield return null;
+    }
+
+    /// <summary>The privacy notice, when it is up (at start-up in Chinese, or asked for by start): agree to it.</summary>
+    IEnumerator AgreeToPrivacy(UIManager screens)
+    {
+        if (screens.yinSiUI is not { } privacy || !privacy.Node.ActiveInHierarchy) yield break;
+        yield return TapNode(privacy._agree!, "agree to the privacy notice");
+        yield return Wait(() => !privacy.Node.ActiveInHierarchy, "the privacy notice to close");
     }
 
     /// <summary>The order goes into the player record, as the shop writes it; what it needs is unlocked.</summary>

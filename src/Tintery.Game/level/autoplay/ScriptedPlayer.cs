@@ -7,7 +7,7 @@ using Tintery.Engine.Logging;
 namespace Tintery.Game.Level.Autoplay;
 
 /// <summary>
-/// Plays orders the way a player would, with pointer input only: from the start screen it starts the order,
+/// Plays orders the way a player would, with pointer input only: from the main screen it starts the order,
 /// picks the garment, sprays, dips and stamps with the real tools, ticks through the steps with the next button
 /// and waits for the return. It reads the screen and the scene to know where to point and when the game is
 /// ready, as a player looks; it writes only the order into the player record before each level, as the shop

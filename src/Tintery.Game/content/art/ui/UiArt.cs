@@ -101,5 +101,9 @@ public static partial class UiArt
         new("Icon_Spray", 160, 160, SliceBorder.None, SprayCan),
         new("Icon_DyeBath", 160, 160, SliceBorder.None, DyeBath),
         new("Icon_Color", 128, 128, SliceBorder.None, ColorSwatch),
+
+        // Main screen: the colour symbols (colour-blind help) and their switch.
+        new("Icon_Color_Symbols", 128, 128, SliceBorder.None, ColorSymbolsSwitch),
+        .. Enumerable.Range(0, ColorSymbolCount).Select(i => new Entry("Color_Symbol_" + i, 64, 64, SliceBorder.None, c => ColorSymbol(c, i))),
     ];
 }
