@@ -72,7 +72,7 @@ public static class MainPlaceholderScene
     /// </summary>
     static void BuildScreens(Node canvas, UIManager screens)
     {
-        ShopUI.Create(canvas);
+        screens.shopUI = ShopUI.Create(canvas);
         screens.skinUI = SkinUI.Create(canvas);
         screens.winUI = WinUI.Create(canvas);
         screens.gameUI = LevelScreenLayout.Build(canvas);
