@@ -24,5 +24,6 @@ public static class GameSetup
         Content.Scenes.ClipsScene.Register(world);
         Content.Scenes.DustScene.Register(world);
         Content.Scenes.GirlScene.Register(world);
+        Content.Scenes.ShopScreensReview.Register(world);
     }
 }

@@ -117,6 +117,14 @@ sealed class ShopScreensRig : IDisposable
 
     public void Tap(Node node) => s.Tap(node);
 
+    /// <summary>Runs <paramref name="action"/> inside a frame, as the game does: the waits of a sequence it starts
+    /// resume in frames, and one a test leaves unfinished goes with the world.</summary>
+    public void InFrame(Action action)
+    {
+        World.MainThread.Post(_ => action(), null);
+        T.Step();
+    }
+
     /// <summary>Steps frames in real time until the condition holds: tweens run on game time, waits on the wall clock.</summary>
     public void StepUntil(Func<bool> condition, string what, double seconds = 10)
     {
