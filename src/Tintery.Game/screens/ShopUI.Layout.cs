@@ -51,10 +51,15 @@ public sealed partial class ShopUI
         var icon = Widgets.Image("icon", panel, "White", Widgets.Top, new Vector2(0f, -144f), new Vector2(160f), pivot: Widgets.Center);
         icon.PreserveAspect = true;
 
-        Widgets.Value("label", Widgets.Rect("name", panel, Widgets.Top, new Vector2(0f, -268f), new Vector2(290f, 60f)).Node,
-            TextStyle.Body(42, Alignment.Center));
-        Widgets.Value("label", Widgets.Rect("level", panel, Widgets.Top, new Vector2(0f, -326f), new Vector2(290f, 48f)).Node,
-            TextStyle.Caption(36));
+        // Names run to two lines in English: they shrink to fit rather than reach the level.
+        var title = Widgets.Value("label", Widgets.Rect("name", panel, Widgets.Top, new Vector2(0f, -258f), new Vector2(268f, 92f)).Node,
+            TextStyle.Body(40, Alignment.Center));
+        title.BestFit = true;
+        title.MinSize = 26;
+        title.MaxSize = 40;
+        title.LineSpacing = 0.95f;
+        Widgets.Value("label", Widgets.Rect("level", panel, Widgets.Top, new Vector2(0f, -352f), new Vector2(290f, 42f)).Node,
+            TextStyle.Caption(34));
 
         var money = Widgets.Sliced("money", panel, "Button_Orange", Widgets.Bottom, new Vector2(0f, 22f), new Vector2(276f, 100f));
         Widgets.Image("coin", money.Node, "Icon_Coin", Widgets.Left, new Vector2(14f, 6f), new Vector2(72f), pivot: Widgets.Left).RaycastTarget = false;

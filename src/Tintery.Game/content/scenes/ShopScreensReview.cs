@@ -10,15 +10,15 @@ namespace Tintery.Game.Content.Scenes;
 /// <summary>
 /// Scenes for looking at the shop's screens with sample progress (nothing is saved): "review-shop" the shop
 /// upgrade screen at the start of a day, "review-skin" the collection introducing brush 7, "review-brush" the
-/// brush roulette. Each loads "Main" and opens its screen over it.
+/// brush roulette, "review-brush-spin" the roulette spinning (adverts off grant the video). Each loads "Main" and opens its screen over it.
 /// </summary>
 public static class ShopScreensReview
 {
-    public const string Shop = "review-shop", Skin = "review-skin", Brush = "review-brush";
+    public const string Shop = "review-shop", Skin = "review-skin", Brush = "review-brush", Spin = "review-brush-spin";
 
     public static void Register(World world)
     {
-        foreach (var name in new[] { Shop, Skin, Brush })
+        foreach (var name in new[] { Shop, Skin, Brush, Spin })
             world.Scenes.Register(name, _ => new Node("[Review]").AddComponent<Opener>().screen = name);
     }
 
@@ -51,6 +51,7 @@ public static class ShopScreensReview
                     break;
                 default:
                     screens.brushAwardUI!.Node.SetActive(true);
+                    if (screen == Spin) screens.brushAwardUI.btnOf_getBtn();
                     break;
             }
         }
