@@ -19,6 +19,7 @@ namespace Tintery.Game.Screens;
 public sealed partial class ShopUI : Component
 {
     public const string EventKey = "商店界面";
+    public const float BackDelaySeconds = 1f, NextDayDelaySeconds = 0.5f;
 
     public Node? _panel3;
     public Node? _panel2;
@@ -212,6 +213,4 @@ public sealed partial class ShopUI : Component
         await new DoDelaySecond(NextDayDelaySeconds);
         UIManager.getInstance()!.loadingUI!.EnterGame();
     }
-
-    public const float BackDelaySeconds = 1f, NextDayDelaySeconds = 0.5f;
 }
