@@ -209,6 +209,8 @@ public sealed partial class ShopUI : Component
         SoundManager.getInstance()?.playSound(SoundName.点击);
         logEvent(EventKey, "下一天");
         Node.SetActive(false);
+        // The level's order panel sits where the money box does; the main screen's start hides it too.
+        UIManager.getInstance()?.ShowMoneyBox(false);
         MainCameraControl.getInstance()!.EnterGame();
         await new DoDelaySecond(NextDayDelaySeconds);
         UIManager.getInstance()!.loadingUI!.EnterGame();

@@ -258,6 +258,7 @@ public sealed class ShopUITests : IDisposable
         Assert.False(Shop.Node.ActiveSelf);
         Assert.Contains("click _nextDayBtn btn", r.T.Infos);
         Assert.Equal(["商店界面_下一天"], r.Events);
+        Assert.False(r.Screens.moneyBox!.ActiveSelf); // it would lie over the level's order panel
         Assert.Null(r.Screens.loadingUI!.ao);
         r.StepUntil(() => r.Screens.loadingUI.ao != null, "the level to load");
         Assert.Equal(Loading.LevelScene, r.Screens.loadingUI.ao!.SceneName);
