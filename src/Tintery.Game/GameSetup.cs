@@ -55,5 +55,6 @@ public static class GameSetup
         Content.Scenes.DustScene.Register(world);
         Content.Scenes.GirlScene.Register(world);
         Content.Scenes.AdPreviewScene.Register(world);
+        Content.Scenes.ShopScreensReview.Register(world);
     }
 }

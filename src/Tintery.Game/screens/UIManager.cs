@@ -22,7 +22,7 @@ public sealed partial class UIManager : Singleton<UIManager>
     public WinUI? winUI;
     public SkinUI? skinUI;
     /// <summary>The shop upgrade screen.</summary>
-    public Component? shopUI;
+    public ShopUI? shopUI;
     public GetUI? getUI;
     public BestGiftUI? bestGiftUI;
     public YinSiUI? yinSiUI;

@@ -111,6 +111,8 @@ public sealed class SceneSwitchTests : IDisposable
     [Fact]
     public void Exit_after_the_last_step_was_confirmed_changes_nothing()
     {
+        // The result screen's stand-in leaves the day where it was, so the return would open a new day's shop.
+        rig.Screens.shopUI = null;
         rig.EnterWithGarment(1, [GameOrder.喷漆], []);
         rig.Next();
         rig.Next(); // the order is scored and the way back begins

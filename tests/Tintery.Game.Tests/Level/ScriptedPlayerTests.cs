@@ -53,6 +53,8 @@ public sealed class ScriptedPlayerTests
             GameScene.Register(world);
             KongScene.Register(world);
             world.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
+            // The result screen's stand-in leaves the day where it was, so the return would open a new day's shop.
+            UIManager.getInstance()!.shopUI = null;
 
             var order = AutoplayOrder.Named(name)!;
             // Played briskly and with the game's clock running fast, so each order takes a few seconds: the

@@ -77,9 +77,8 @@ public sealed class NextScreenTests : IDisposable
     public void A_new_day_flies_the_camera_to_the_shop_and_opens_it_two_and_a_half_seconds_after_the_change_began()
     {
         (Record.level, Record.in_day_index) = (3, 0);
-        var shop = new Node("ShopStub");
-        shop.SetActive(false);
-        Screens.shopUI = shop.AddComponent<Tintery.Game.Core.DontDestroy>();
+        Screens.shopUI = ShopUI.Create(Screens.Node);
+        var shop = Screens.shopUI.Node;
         var rig = MainCameraControl.getInstance()!;
         rig.SetPosToRole();
         var clock = Stopwatch.StartNew();

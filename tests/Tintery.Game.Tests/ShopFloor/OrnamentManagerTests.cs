@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintery.Engine.Tweening;
+using Tintery.Game.Screens;
 using Tintery.Game.ShopFloor;
 using static Tintery.Game.Tests.ShopFloor.ShopFloorRig;
 
@@ -96,7 +97,8 @@ public sealed class OrnamentManagerTests : IDisposable
     {
         Furnish();
         var carpet = r.Starting("start_carpet", OrnamentType.ditan);
-        var shopUI = new Tintery.Engine.Core.Node("shopUI").AddComponent<Ornament>(); // any component: its node is what scales
+        Screens.FakeIcons.Register(r.T.World);
+        var shopUI = ShopUI.Create(new Tintery.Engine.Core.Node("canvas")); // never opened: only its scale matters here
         shopUI.Node.LocalScale = Vector3.Zero;
         r.Screens.shopUI = shopUI;
         r.Open();

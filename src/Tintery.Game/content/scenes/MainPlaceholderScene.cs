@@ -84,7 +84,7 @@ public static class MainPlaceholderScene
     {
         screens.mainUI = MainUI.Create(canvas);
         screens.mainUI.prepareGarment = id => GarmentTemplates.BuildAhead(canvas.World.Engine, id);
-        ShopUI.Create(canvas);
+        screens.shopUI = ShopUI.Create(canvas);
         screens.skinUI = SkinUI.Create(canvas);
         screens.winUI = WinUI.Create(canvas);
         screens.gameUI = LevelScreenLayout.Build(canvas);
