@@ -23,14 +23,14 @@ public sealed partial class DayCompleteUI
         Widgets.Label("title", Widgets.Rect("ribbon", panel.Node, Widgets.Top, new Vector2(0f, -8f), new Vector2(740f, 110f)).Node,
             TitleCn, TitleEn, TextStyle.OnColor(58));
 
-        Widgets.Image("calendar", panel.Node, "Icon_Day", Widgets.Top, new Vector2(0f, -170f), new Vector2(240f)).RaycastTarget = false;
-        var day = Widgets.Rect("day", panel.Node, Widgets.Top, new Vector2(0f, -420f), new Vector2(600f, 110f));
+        Widgets.Image("calendar", panel.Node, "Icon_Day", Widgets.Top, new Vector2(0f, -160f), new Vector2(200f)).RaycastTarget = false;
+        var day = Widgets.Rect("day", panel.Node, Widgets.Top, new Vector2(0f, -370f), new Vector2(600f, 110f));
         Widgets.Value("_dayLab=Text", day.Node, TextStyle.Body(84, Alignment.Center) with { Color = ScreenColors.CoralDeep });
 
-        var award = Widgets.Sliced("award", panel.Node, "Counter_Bg", Widgets.Top, new Vector2(0f, -560f), new Vector2(420f, 120f));
+        var award = Widgets.Sliced("award", panel.Node, "Counter_Bg", Widgets.Top, new Vector2(0f, -500f), new Vector2(420f, 120f));
         Widgets.Image("coin", award.Node, "Icon_Coin", Widgets.Left, new Vector2(-10f, 0f), new Vector2(130f), Widgets.Left).RaycastTarget = false;
         Widgets.Value("_awardLab=Text", Widgets.Rect("amount", award.Node, Widgets.Center, new Vector2(50f, 0f), new Vector2(260f, 100f)).Node,
-            TextStyle.Body(68, Alignment.Center), "0");
+            new TextStyle(68, ScreenColors.White), "0");
 
         var get = Widgets.Button("_getBtn", panel.Node, "Button_Green", Widgets.Bottom, new Vector2(0f, 190f), new Vector2(560f, 170f), "", "");
         Widgets.Image("video", get.Node, "Icon_Video", Widgets.Left, new Vector2(50f, 10f), new Vector2(110f, 96f)).RaycastTarget = false;

@@ -36,7 +36,7 @@ public sealed partial class WinUI
         var hearts = Widgets.Sliced("hearts", root.Node, "Counter_Bg", Widgets.Top, new Vector2(0f, -320f), new Vector2(360f, 100f));
         Widgets.Image("icon", hearts.Node, "Icon_Heart", Widgets.Left, new Vector2(-20f, 0f), new Vector2(110f), Widgets.Left).RaycastTarget = false;
         Widgets.Value("_heartCount=Text", Widgets.Rect("count", hearts.Node, Widgets.Center, new Vector2(40f, 0f), new Vector2(240f, 90f)).Node,
-            TextStyle.Body(58, Alignment.Center), "0");
+            new TextStyle(58, ScreenColors.White), "0");
 
         Photo(root.Node, "_oldPhoto=RawImage", -225f, "之前", "Before");
         Photo(root.Node, "_newPhoto=RawImage", 225f, "之后", "After");
@@ -50,9 +50,9 @@ public sealed partial class WinUI
         Widgets.Label("label", video.Node, Widgets.Left, new Vector2(160f, 10f), new Vector2(220f, 110f), "领取", "Collect", TextStyle.OnColor(58));
         Reward(video.Node, "_multiValue=Text", new Vector2(-40f, 10f), 64, onColor: true);
 
-        var plain = Widgets.Button("_continue", root.Node, "Button_Blue", Widgets.Bottom, new Vector2(0f, 90f), new Vector2(480f, 130f), "", "",
+        var plain = Widgets.Button("_continue", root.Node, "Button_Blue", Widgets.Bottom, new Vector2(0f, 90f), new Vector2(540f, 130f), "", "",
             pivot: Widgets.Center);
-        Widgets.Label("label", plain.Node, Widgets.Left, new Vector2(40f, 8f), new Vector2(200f, 90f), "继续", "Continue", TextStyle.OnColor(48));
+        Widgets.Label("label", plain.Node, Widgets.Left, new Vector2(36f, 8f), new Vector2(250f, 90f), "继续", "Continue", TextStyle.OnColor(46));
         Reward(plain.Node, "_awardValue=Text", new Vector2(-36f, 8f), 50, onColor: true);
 
         return root.Node.AddComponent<WinUI>();
@@ -81,10 +81,13 @@ public sealed partial class WinUI
     /// <summary>The bar to the next garment: a hanger, the bar with its fill and the percentage on it.</summary>
     static void ProgressBar(Node parent)
     {
-        var row = Widgets.Rect("progress", parent, Widgets.Bottom, new Vector2(0f, 420f), new Vector2(820f, 150f), Widgets.Bottom);
+        var card = Widgets.Sliced("progress", parent, "Panel", Widgets.Bottom, new Vector2(0f, 395f), new Vector2(900f, 200f), raycastTarget: false);
+        var row = Widgets.Rect("row", card.Node, Widgets.Center, Vector2.Zero, new Vector2(820f, 150f), Widgets.Center);
         Widgets.Label("caption", row.Node, Widgets.Top, Vector2.Zero, new Vector2(820f, 56f), "下一件新衣服", "Next new garment",
             TextStyle.Caption(40));
-        Widgets.Image("icon", row.Node, "Icon_Hanger", Widgets.Left, new Vector2(0f, -30f), new Vector2(100f), Widgets.Left).RaycastTarget = false;
+        var hanger = Widgets.Image("icon", row.Node, "Icon_Hanger", Widgets.Left, new Vector2(0f, -30f), new Vector2(100f), Widgets.Left);
+        hanger.RaycastTarget = false;
+        hanger.Color = ScreenColors.InkSoft;
         var bar = Widgets.Sliced("bar", row.Node, "Progress_Bg", Widgets.Left, new Vector2(110f, -30f), new Vector2(700f, 64f),
             raycastTarget: false, pivot: Widgets.Left);
         var fill = Widgets.Image("_clothProgress=Image", bar.Node, "Progress_Fill", Widgets.Center, Vector2.Zero, new Vector2(684f, 50f), Widgets.Center);
