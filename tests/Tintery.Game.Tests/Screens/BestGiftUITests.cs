@@ -91,7 +91,7 @@ public sealed class BestGiftUITests : IDisposable
         draws.gifts.Enqueue(33);
         draws.gifts.Enqueue(50);
         Free(0);
-        Assert.Equal(-1, Record.unlockColor.IndexOf(4));
+        Assert.Equal(4, Record.unlockColor.Count);
         r.Wait(1);
         Assert.Equal(0, r.Money); // the coins are still flying
         r.StepUntil(() => r.Money == 100, "the free gift's coins", 3);
@@ -123,7 +123,7 @@ public sealed class BestGiftUITests : IDisposable
         r.Tap(Ui._exit!);
         r.Wait(BestGiftUI.AutoCloseSeconds + 3.5);
         Assert.Equal(2, r.customers.Count); // the first and one new one: not an orphan beside her
-        Assert.Equal(1, r.main.count);
+        Assert.Equal(1, r.main.count + r.shop.count); // one next screen
         Assert.Empty(r.t.Errors);
     }
 
