@@ -86,7 +86,7 @@ public sealed partial class ScriptedPlayer
     }
 
     /// <summary>Back on the shop floor after the level: her copy shows the dyed garment and reacts, the result
-    /// screen is continued, then the next customer walks in; done when the start screen is back.</summary>
+    /// screen and its popups are tapped through, then the next customer walks in; done when the start screen is back.</summary>
     IEnumerator WatchReturn(AutoplayOrder order)
     {
         yield return Wait(() => WomanControl.getInstance()?.girl is { IsAlive: true } g && g.Node.ActiveInHierarchy
@@ -97,13 +97,7 @@ public sealed partial class ScriptedPlayer
         SubShot(order, "show");
         yield return GameSeconds(1.0f);
         SubShot(order, "reaction");
-        if (Screens.UIManager.getInstance()?.winUI is { } result)
-        {
-            yield return Wait(() => result._continue is { } c && c.ActiveInHierarchy, "the result screen's continue button", StepTimeout);
-            SubShot(order, "result");
-            yield return TapNode(result._continue!, "the result screen's continue button");
-        }
-        yield return Wait(() => women.girl != shown && Walking(women.girl), "the next customer walking in", StepTimeout);
+        yield return ThroughRewards(order, () => women.girl != shown && Walking(women.girl), "the next customer walking in");
         yield return WatchWalk(order, women.girl!, "next");
     }
 }

@@ -46,7 +46,7 @@ public sealed partial class ScriptedPlayer
         var ticks = Ticks();
         yield return TapNext();
         yield return WatchReturn(order);
-        yield return Wait(() => start.ActiveInHierarchy, "the way back from the level");
+        yield return ThroughRewards(order, () => start.ActiveInHierarchy, "the way back from the level");
         yield return Frames(2);
         var manager = Manager;
         results.Add(new OrderResult
