@@ -23,7 +23,7 @@ public sealed partial class BestGiftUI
     {
         var root = Widgets.Stretch("BestGiftUI", parent);
         root.Node.SetActive(false);
-        Widgets.Fill("veil", root.Node, ScreenColors.Veil);
+        ScreenVeil.Create(root.Node);
 
         var panel = Widgets.Sliced("panel", root.Node, "Panel_Popup", Widgets.Center, new Vector2(0f, 40f), new Vector2(1000f, 1000f));
         Widgets.Label("title", Widgets.Rect("ribbon", panel.Node, Widgets.Top, new Vector2(0f, -8f), new Vector2(760f, 110f)).Node,

@@ -17,7 +17,7 @@ public sealed partial class DayCompleteUI
     {
         var root = Widgets.Stretch("DayCompleteUI", parent);
         root.Node.SetActive(false);
-        Widgets.Fill("veil", root.Node, ScreenColors.Veil);
+        ScreenVeil.Create(root.Node);
 
         var panel = Widgets.Sliced("panel", root.Node, "Panel_Popup", Widgets.Center, new Vector2(0f, 60f), new Vector2(860f, 1020f));
         Widgets.Label("title", Widgets.Rect("ribbon", panel.Node, Widgets.Top, new Vector2(0f, -8f), new Vector2(740f, 110f)).Node,

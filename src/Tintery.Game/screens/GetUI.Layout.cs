@@ -22,7 +22,7 @@ public sealed partial class GetUI
     {
         var root = Widgets.Stretch("GetUI", parent);
         root.Node.SetActive(false);
-        Widgets.Fill("veil", root.Node, ScreenColors.Veil);
+        ScreenVeil.Create(root.Node);
 
         var panel = Widgets.Sliced("panel", root.Node, "Panel_Popup", Widgets.Center, new Vector2(0f, 60f), new Vector2(820f, 980f));
         var titles = Widgets.Rect(TitlesName, panel.Node, Widgets.Top, new Vector2(0f, -8f), new Vector2(700f, 110f));

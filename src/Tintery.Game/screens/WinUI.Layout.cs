@@ -27,7 +27,7 @@ public sealed partial class WinUI
     {
         var root = Widgets.Stretch("WinUI", parent);
         root.Node.SetActive(false);
-        Widgets.Fill("veil", root.Node, ScreenColors.Veil);
+        ScreenVeil.Create(root.Node);
 
         var ribbon = Widgets.Sliced("ribbon", root.Node, "Ribbon", Widgets.Top, new Vector2(0f, -170f), new Vector2(760f, 130f));
         Widgets.Label("title", Widgets.Rect("face", ribbon.Node, Widgets.Center, new Vector2(0f, 6f), new Vector2(620f, 110f)).Node,
