@@ -45,6 +45,7 @@ public static class GameSetup
         Content.GameContent.Register(world);
         Content.Scenes.StartScene.Register(world);
         Content.Scenes.UiGalleryScene.Register(world);
+        Content.Scenes.ResultScreensReview.Register(world);
         Content.Scenes.MainPlaceholderScene.Register(world);
         Content.Scenes.GameScene.Register(world);
         Content.Scenes.KongScene.Register(world);

@@ -111,14 +111,16 @@ public sealed class SceneSwitchTests : IDisposable
     [Fact]
     public void Exit_after_the_last_step_was_confirmed_changes_nothing()
     {
-        // The result screen's stand-in leaves the day where it was, so the return would open a new day's shop.
-        rig.Screens.shopUI = null;
         rig.EnterWithGarment(1, [GameOrder.喷漆], []);
         rig.Next();
         rig.Next(); // the order is scored and the way back begins
         Assert.True(rig.Manager.isGameWin);
         rig.Screen.btnOf_exitBtn();
-        // The customer shows the garment, then the next one comes in before the screen between orders.
+        // The customer shows the garment and the result opens; continued, the next customer comes in before the
+        // screen between orders.
+        var result = rig.Screens.winUI!;
+        rig.StepUntil(() => result._continue is { ActiveInHierarchy: true }, "the result's continue button", seconds: 12);
+        rig.Tap(LevelRig.CenterOf(result._continue!));
         rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf, "the way back", seconds: 12);
         rig.StepFor(0.3);
 

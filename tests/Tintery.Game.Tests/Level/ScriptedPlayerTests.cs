@@ -53,8 +53,6 @@ public sealed class ScriptedPlayerTests
             GameScene.Register(world);
             KongScene.Register(world);
             world.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
-            // The result screen's stand-in leaves the day where it was, so the return would open a new day's shop.
-            UIManager.getInstance()!.shopUI = null;
 
             var order = AutoplayOrder.Named(name)!;
             // Played briskly and with the game's clock running fast, so each order takes a few seconds: the
@@ -73,7 +71,7 @@ public sealed class ScriptedPlayerTests
             Assert.All(result.ColorsTicked, Assert.True);
             Assert.Equal(order.Colors.Count, result.ColorsTicked.Count);
             Assert.Same(GameManager.getInstance()!.gameClothTexture, result.ClothTexture);
-            Assert.Equal(1, VideoManager.InsertRequestCount);
+            Assert.Equal(1, result.InterstitialsInLevel); // asked for once, as the last step was done
 
             var painted = Assert.IsType<RenderTexture>(result.ClothTexture);
             var after = t.Rendering.ReadPixels(painted);

@@ -16,4 +16,6 @@ public sealed class OrderResult
     /// <summary>Each ordered colour's check mark, in order.</summary>
     public required IReadOnlyList<bool> ColorsTicked { get; init; }
     public required IReadOnlyList<PaintMark> Marks { get; init; }
+    /// <summary>Interstitials asked for from the start of the order until the level was left (the screens after it may ask for more).</summary>
+    public int InterstitialsInLevel { get; init; }
 }

@@ -6,8 +6,8 @@ namespace Tintery.Game.Level.Autoplay;
 
 /// <summary>
 /// The shop floor around a level, watched rather than played: the customer walking in after the start button, her
-/// turn and the zoom to the rack; on the way back her copy showing the dyed garment, her reaction and the next
-/// customer walking in. Its pictures take the number of the step before them with a letter, so the level's step
+/// turn and the zoom to the rack; on the way back her copy showing the dyed garment, her reaction, the result screen
+/// (continued) and the next customer walking in. Its pictures take the number of the step before them with a letter, so the level's step
 /// pictures keep their names.
 /// </summary>
 public sealed partial class ScriptedPlayer
@@ -85,8 +85,8 @@ public sealed partial class ScriptedPlayer
         return MathF.Abs(yaw) < 1f;
     }
 
-    /// <summary>Back on the shop floor after the level: her copy shows the dyed garment and reacts, then the next
-    /// customer walks in; done when the main screen is back.</summary>
+    /// <summary>Back on the shop floor after the level: her copy shows the dyed garment and reacts, the result
+    /// screen and its popups are tapped through, then the next customer walks in; done when the main screen is back.</summary>
     IEnumerator WatchReturn(AutoplayOrder order)
     {
         yield return Wait(() => WomanControl.getInstance()?.girl is { IsAlive: true } g && g.Node.ActiveInHierarchy
@@ -97,7 +97,7 @@ public sealed partial class ScriptedPlayer
         SubShot(order, "show");
         yield return GameSeconds(1.0f);
         SubShot(order, "reaction");
-        yield return Wait(() => women.girl != shown && Walking(women.girl), "the next customer walking in", StepTimeout);
+        yield return ThroughRewards(order, () => women.girl != shown && Walking(women.girl), "the next customer walking in");
         yield return WatchWalk(order, women.girl!, "next");
     }
 }

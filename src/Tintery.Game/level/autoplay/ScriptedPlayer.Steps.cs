@@ -17,23 +17,34 @@ public sealed partial class ScriptedPlayer
         marks.Clear();
         var screens = UIManager.getInstance() ?? throw new InvalidOperationException("there is no screen manager to start from");
         var start = screens.mainUI!.Node;
-        yield return Wait(() => start.ActiveInHierarchy, "the main screen");
+        bool Between() => start.ActiveInHierarchy || NewDayShop(screens) != null;
+        yield return Wait(Between, "the main screen or a new day's shop");
         WriteOrder(order);
-        // The main screen reads the order when it shows; show it afresh now that the order is in the record.
-        start.SetActive(false);
-        start.SetActive(true);
-        yield return Frames(2);
-        yield return AgreeToPrivacy(screens);
-        Shot(order, "start");
+        int insertsBefore = Ads.VideoManager.InsertRequestCount;
         Log.Info($"scripted player: order {order.Name}");
-        yield return TapNode(start.FindDeep("_startBtn")!, "the start button");
-        // Without consent the start button asks for it first (in any language): agree, then start again.
-        if (screens.yinSiUI is { } privacy && privacy.Node.ActiveInHierarchy)
+        if (NewDayShop(screens) is { } nextDay)
         {
-            yield return AgreeToPrivacy(screens);
-            yield return TapNode(start.FindDeep("_startBtn")!, "the start button");
+            // A new day opens in the shop, whose next-day button goes straight into the order in the record.
+            Shot(order, "shop");
+            yield return Tap(CenterOf(nextDay));
         }
-        yield return WatchStart(order);
+        else
+        {
+            // The main screen reads the order when it shows; show it afresh now that the order is in the record.
+            start.SetActive(false);
+            start.SetActive(true);
+            yield return Frames(2);
+            yield return AgreeToPrivacy(screens);
+            Shot(order, "start");
+            yield return TapNode(start.FindDeep("_startBtn")!, "the start button");
+            // Without consent the start button asks for it first (in any language): agree, then start again.
+            if (screens.yinSiUI is { } privacy && privacy.Node.ActiveInHierarchy)
+            {
+                yield return AgreeToPrivacy(screens);
+                yield return TapNode(start.FindDeep("_startBtn")!, "the start button");
+            }
+            yield return WatchStart(order);
+        }
 
         yield return Wait(() => Manager.game is { IsAlive: true } game && game.IsActiveAndEnabled && StripShown(), "the level");
         yield return Choose(order);
@@ -52,8 +63,9 @@ public sealed partial class ScriptedPlayer
         }
         var ticks = Ticks();
         yield return TapNext();
+        int interstitials = Ads.VideoManager.InsertRequestCount - insertsBefore;
         yield return WatchReturn(order);
-        yield return Wait(() => start.ActiveInHierarchy, "the way back from the level");
+        yield return ThroughRewards(order, Between, "the way back from the level");
         yield return Frames(2);
         var manager = Manager;
         results.Add(new OrderResult
@@ -66,10 +78,16 @@ public sealed partial class ScriptedPlayer
             GarmentTicked = ticks.Garment,
             ColorsTicked = ticks.Colors,
             Marks = marks.ToList(),
+            InterstitialsInLevel = interstitials,
         });
         Shot(order, "done");
         yield return null;
     }
+
+    /// <summary>The shop as a new day opens it, settled, with its next-day button; none otherwise.</summary>
+    static Tintery.Engine.Core.Node? NewDayShop(UIManager screens) =>
+        screens.shopUI is { } shop && shop.Node.ActiveInHierarchy && shop.Node.LocalScale.X > 0.99f
+        && shop._nextDayBtn is { ActiveInHierarchy: true } next ? next : null;
 
     /// <summary>The privacy notice, when it is up (at start-up in Chinese, or asked for by start): agree to it.</summary>
     IEnumerator AgreeToPrivacy(UIManager screens)
