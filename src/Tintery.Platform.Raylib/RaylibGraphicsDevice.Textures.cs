@@ -74,7 +74,7 @@ internal sealed partial class RaylibGraphicsDevice
             if (gpu.Id == 0) gpu.Id = RlglApi.LoadTexture(pixels, texture.Width, texture.Height, Rgba8, 1);
             else RlglApi.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, Rgba8, pixels);
         }
-        if (texture.MipMaps) BuildMipmaps(gpu);
+        if (texture.MipMaps && !(texture.LowerLevels is { } levels && UploadLevels(texture, levels, gpu))) BuildMipmaps(gpu);
         gpu.Version = texture.Version;
     }
 
@@ -118,6 +118,27 @@ internal sealed partial class RaylibGraphicsDevice
             screenMode = ScreenMode.None;
             UseScreen(mode == ScreenMode.None ? ScreenMode.View : mode);
         }
+    }
+
+    /// <summary>Sends the levels below the first as they were made on the CPU; false when GL cannot take them here.</summary>
+    static unsafe bool UploadLevels(EngineTexture2D texture, Color32[] levels, GpuTexture gpu)
+    {
+        if (!GlTextureLevels.Available) return false;
+        RlglApi.EnableTexture(gpu.Id);
+        fixed (Color32* all = levels)
+        {
+            int at = 0;
+            for (int level = 1; level <= MipChain.LevelsBelow(texture.Width, texture.Height); level++)
+            {
+                var (w, h) = MipChain.SizeOf(texture.Width, texture.Height, level);
+                GlTextureLevels.Upload(level, w, h, all + at);
+                at += w * h;
+            }
+        }
+        RlglApi.DisableTexture();
+        gpu.HasMipmaps = true;
+        gpu.AppliedFilter = null; // the minification filter can now use the levels
+        return true;
     }
 
     unsafe void BuildMipmaps(GpuTexture gpu)
