@@ -140,10 +140,30 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Equal(2, device.Draws.Count);
         Assert.Equal(device.Draws[0].MeshVersion, device.Draws[1].MeshVersion);
         int version = device.Draws[0].MeshVersion;
+        skin.Node.LocalPosition = new Vector3(0, 0.1f, 5);
         Frame();
         Assert.Equal(version + 1, device.Draws[0].MeshVersion);
+        Assert.Equal(version + 1, device.Draws[1].MeshVersion);
         Assert.Same(device.Draws[0].Mesh, device.Draws[1].Mesh);
         Assert.NotSame(skin.SharedMesh, device.Draws[0].Mesh);
+    }
+
+    [Fact]
+    public void A_skinned_pose_that_did_not_move_is_not_posed_or_sent_again_until_it_moves()
+    {
+        TestScene.Camera();
+        var skin = new Node("Skin").AddComponent<SkinnedMeshRenderer>();
+        skin.SharedMesh = Primitives.CreateQuad();
+        skin.Node.LocalPosition = new Vector3(0, 0, 5);
+        Frame();
+        int version = device.Draws[0].MeshVersion;
+        var drawn = device.Draws[0].Mesh.Vertices.ToArray();
+        Frame();
+        Assert.Equal(version, device.Draws[0].MeshVersion);
+        skin.Node.LocalPosition = new Vector3(1, 0, 5);
+        Frame();
+        Assert.Equal(version + 1, device.Draws[0].MeshVersion);
+        Assert.Equal(drawn[0] + Vector3.UnitX, device.Draws[0].Mesh.Vertices[0]);
     }
 
     [Fact]
