@@ -15,6 +15,7 @@ internal sealed partial class RaylibGraphicsDevice
     const PixelFormat Rgba8 = PixelFormat.UncompressedR8G8B8A8;
 
     readonly HashSet<Texture> reportedDisposed = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<(int Width, int Height), GpuDepthBuffer> sharedDepths = new();
 
     public void UploadTexture(Texture texture) => TextureFor(texture);
 
@@ -88,7 +89,8 @@ internal sealed partial class RaylibGraphicsDevice
         RlglApi.FramebufferAttach(gpu.Framebuffer, gpu.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (texture.DepthBits > 0)
         {
-            uint depth = RlglApi.LoadTextureDepth(texture.Width, texture.Height, true);
+            uint depth = texture.SharedDepth ? SharedDepthFor(texture.Width, texture.Height) : RlglApi.LoadTextureDepth(texture.Width, texture.Height, true);
+            gpu.SharedDepth = texture.SharedDepth;
             RlglApi.FramebufferAttach(gpu.Framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         }
         if (!RlglApi.FramebufferComplete(gpu.Framebuffer))
@@ -100,6 +102,17 @@ internal sealed partial class RaylibGraphicsDevice
         RlglApi.ClearColor(0, 0, 0, 0);
         RlglApi.ClearScreenBuffers();
         RestoreTargetBinding();
+    }
+
+    uint SharedDepthFor(int width, int height)
+    {
+        if (!sharedDepths.TryGetValue((width, height), out var depth) || depth.Freed)
+        {
+            depth = new GpuDepthBuffer(RlglApi.LoadTextureDepth(width, height, true));
+            sharedDepths[(width, height)] = depth;
+            live.Add(depth);
+        }
+        return depth.Id;
     }
 
     // rlgl leaves framebuffer 0 bound after attaching; go back to what was being drawn into.
