@@ -17,7 +17,7 @@ public sealed class SkinnedMeshRenderer : Renderer, IMeshPoseSource
     [DoNotCopy] Mesh? posedFrom;
     [DoNotCopy] Matrix4x4[] matrices = Array.Empty<Matrix4x4>();
     [DoNotCopy] int posedFrame = -1;
-    [DoNotCopy] Vector3 posedCenter;
+    [DoNotCopy] Bounds posedBounds;
     [DoNotCopy] int posedFromVersion = -1;
     [DoNotCopy] readonly ConditionalWeakTable<Mesh, BakedPose> bakes = new();
     [DoNotCopy] readonly BakedPose drawnPose = new();
@@ -115,12 +115,12 @@ public sealed class SkinnedMeshRenderer : Renderer, IMeshPoseSource
                 if (posedFromVersion != mesh.Version) target.MarkChanged();
                 else target.MarkPoseChanged();
                 posedFromVersion = mesh.Version;
-                posedCenter = bounds.Center;
+                posedBounds = bounds;
                 drawnPose.Remember(mesh, target, matrices);
             }
             posedFrame = frame;
         }
-        worldCenter = posedCenter;
+        worldCenter = posedBounds.Center;
         return true;
     }
 
@@ -139,6 +139,12 @@ public sealed class SkinnedMeshRenderer : Renderer, IMeshPoseSource
         posed.Triangles = mesh.Triangles;
         posed.MarkChanged(); // new arrays: the renderer takes everything again
         return posed;
+    }
+
+    internal override bool WorldBounds(out Bounds bounds)
+    {
+        bounds = posedBounds; // skinned in world space
+        return true;
     }
 
     internal override void Draw(RenderSystem system, in CameraView view) =>

@@ -128,6 +128,45 @@ public sealed class RenderSystemTests : IDisposable
     }
 
     [Fact]
+    public void What_lies_wholly_outside_the_view_is_not_drawn_measured_from_the_vertices_as_they_are()
+    {
+        var camera = TestScene.Camera(); // at the origin, looking along +z
+        Quad("ahead", new Vector3(0f, 0f, 5f));
+        Quad("aside", new Vector3(40f, 0f, 5f));
+        Quad("behind", new Vector3(0f, 0f, -5f));
+        var wide = Quad("wide", new Vector3(8f, 0f, 5f));
+        wide.Node.LocalScale = new Vector3(20f, 1f, 1f); // its middle is out of view, its left end in it
+        var edited = Quad("edited", new Vector3(40f, 0f, 5f));
+        edited.Mesh!.Bounds = default; // stale bounds must not matter: the vertices are measured
+        Frame();
+        Assert.Equal(new[] { "ahead", "wide" }, device.Draws.Select(d => d.Mesh.Name).Order());
+
+        var v = edited.Mesh.Vertices;
+        for (int i = 0; i < v.Length; i++) v[i] -= new Vector3(40f, 0f, 0f);
+        edited.Mesh.MarkChanged();
+        Frame();
+        Assert.Contains("edited", device.Draws.Select(d => d.Mesh.Name));
+
+        camera.CullsOutOfView = false;
+        Frame();
+        Assert.Equal(5, device.Draws.Count);
+    }
+
+    [Fact]
+    public void A_skinned_renderer_out_of_view_is_posed_but_not_drawn()
+    {
+        TestScene.Camera();
+        var skin = new Node("Skin").AddComponent<SkinnedMeshRenderer>();
+        skin.SharedMesh = Primitives.CreateQuad();
+        skin.Node.LocalPosition = new Vector3(40f, 0f, 5f);
+        Frame();
+        Assert.Empty(device.Draws);
+        skin.Node.LocalPosition = new Vector3(0f, 0f, 5f);
+        Frame();
+        Assert.Single(device.Draws);
+    }
+
+    [Fact]
     public void A_skinned_renderer_is_posed_once_per_frame_however_many_cameras_draw_it()
     {
         using var a = new RenderTexture(8, 8) { Name = "A" };
