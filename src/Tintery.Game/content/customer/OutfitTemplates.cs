@@ -44,10 +44,18 @@ public static class OutfitTemplates
     {
         // Only for the parts registered here (a test may dress her in stand-ins).
         if (!ahead.TryGetValue(world, out var started)) return;
-        for (int id = 1; id <= Outfits.Tops; id++) StartOnce(world, started, Outfits.TopPath(id), MakeGarment(OutfitStyles.Top(id)));
-        for (int id = 1; id <= Outfits.Trousers; id++) StartOnce(world, started, Outfits.TrousersPath(id), MakeGarment(OutfitStyles.Trousers(id)));
-        for (int id = 1; id <= Outfits.Hair; id++) StartOnce(world, started, Outfits.HairPath(id), MakeHair(world, HairStyles.Get(id)));
-        for (int id = 1; id <= Outfits.Shoes; id++) StartOnce(world, started, Outfits.ShoesPath(id), MakeShoe(ShoeStyles.Get(id)));
+        // One after another on one worker, in the order the customers first wear them: the shop floor's frames,
+        // drawn by a software rasterizer on every core, keep the rest of the machine.
+        Task after = Task.CompletedTask;
+        int outfits = Math.Max(Math.Max(Outfits.Tops, Outfits.Trousers), Math.Max(Outfits.Hair, Outfits.Shoes));
+        for (int n = 0; n < outfits; n++)
+        {
+            int top = n % Outfits.Tops + 1, trousers = n % Outfits.Trousers + 1, hair = n % Outfits.Hair + 1, shoes = n % Outfits.Shoes + 1;
+            StartOnce(world, started, Outfits.TopPath(top), MakeGarment(OutfitStyles.Top(top)), ref after);
+            StartOnce(world, started, Outfits.TrousersPath(trousers), MakeGarment(OutfitStyles.Trousers(trousers)), ref after);
+            StartOnce(world, started, Outfits.HairPath(hair), MakeHair(world, HairStyles.Get(hair)), ref after);
+            StartOnce(world, started, Outfits.ShoesPath(shoes), MakeShoe(ShoeStyles.Get(shoes)), ref after);
+        }
     }
 
     /// <summary>Starts building one top and one pair of trousers on worker threads (the first customer's, over the start-up screen).</summary>
@@ -61,6 +69,14 @@ public static class OutfitTemplates
     static void StartOnce(World world, ConcurrentDictionary<string, Task<object?>> started, string path, Func<object?> build)
     {
         if (world.Assets.Contains(path) && !world.Assets.IsLoaded(path)) started.GetOrAdd(path, _ => Task.Run(build));
+    }
+
+    /// <summary><see cref="StartOnce(World, ConcurrentDictionary{string, Task{object?}}, string, Func{object?})"/>, once <paramref name="after"/> is done; the new work is the next one's <paramref name="after"/>.</summary>
+    static void StartOnce(World world, ConcurrentDictionary<string, Task<object?>> started, string path, Func<object?> build, ref Task after)
+    {
+        if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
+        var previous = after;
+        after = started.GetOrAdd(path, _ => previous.ContinueWith(_ => build(), TaskScheduler.Default));
     }
 
     static Func<object?> MakeGarment(GarmentEntry style) => () =>
