@@ -15,6 +15,7 @@ internal sealed partial class RaylibGraphicsDevice
     const PixelFormat Rgba8 = PixelFormat.UncompressedR8G8B8A8;
 
     readonly HashSet<Texture> reportedDisposed = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<(int Width, int Height), GpuDepthBuffer> sharedDepths = new();
 
     public void UploadTexture(Texture texture) => TextureFor(texture);
 
@@ -74,7 +75,7 @@ internal sealed partial class RaylibGraphicsDevice
             if (gpu.Id == 0) gpu.Id = RlglApi.LoadTexture(pixels, texture.Width, texture.Height, Rgba8, 1);
             else RlglApi.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, Rgba8, pixels);
         }
-        if (texture.MipMaps) BuildMipmaps(gpu);
+        if (texture.MipMaps && !(texture.LowerLevels is { } levels && UploadLevels(texture, levels, gpu))) BuildMipmaps(gpu);
         gpu.Version = texture.Version;
     }
 
@@ -88,7 +89,8 @@ internal sealed partial class RaylibGraphicsDevice
         RlglApi.FramebufferAttach(gpu.Framebuffer, gpu.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (texture.DepthBits > 0)
         {
-            uint depth = RlglApi.LoadTextureDepth(texture.Width, texture.Height, true);
+            uint depth = texture.SharedDepth ? SharedDepthFor(texture.Width, texture.Height) : RlglApi.LoadTextureDepth(texture.Width, texture.Height, true);
+            gpu.SharedDepth = texture.SharedDepth;
             RlglApi.FramebufferAttach(gpu.Framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         }
         if (!RlglApi.FramebufferComplete(gpu.Framebuffer))
@@ -100,6 +102,17 @@ internal sealed partial class RaylibGraphicsDevice
         RlglApi.ClearColor(0, 0, 0, 0);
         RlglApi.ClearScreenBuffers();
         RestoreTargetBinding();
+    }
+
+    uint SharedDepthFor(int width, int height)
+    {
+        if (!sharedDepths.TryGetValue((width, height), out var depth) || depth.Freed)
+        {
+            depth = new GpuDepthBuffer(RlglApi.LoadTextureDepth(width, height, true));
+            sharedDepths[(width, height)] = depth;
+            live.Add(depth);
+        }
+        return depth.Id;
     }
 
     // rlgl leaves framebuffer 0 bound after attaching; go back to what was being drawn into.
@@ -118,6 +131,27 @@ internal sealed partial class RaylibGraphicsDevice
             screenMode = ScreenMode.None;
             UseScreen(mode == ScreenMode.None ? ScreenMode.View : mode);
         }
+    }
+
+    /// <summary>Sends the levels below the first as they were made on the CPU; false when GL cannot take them here.</summary>
+    static unsafe bool UploadLevels(EngineTexture2D texture, Color32[] levels, GpuTexture gpu)
+    {
+        if (!GlTextureLevels.Available) return false;
+        RlglApi.EnableTexture(gpu.Id);
+        fixed (Color32* all = levels)
+        {
+            int at = 0;
+            for (int level = 1; level <= MipChain.LevelsBelow(texture.Width, texture.Height); level++)
+            {
+                var (w, h) = MipChain.SizeOf(texture.Width, texture.Height, level);
+                GlTextureLevels.Upload(level, w, h, all + at);
+                at += w * h;
+            }
+        }
+        RlglApi.DisableTexture();
+        gpu.HasMipmaps = true;
+        gpu.AppliedFilter = null; // the minification filter can now use the levels
+        return true;
     }
 
     unsafe void BuildMipmaps(GpuTexture gpu)

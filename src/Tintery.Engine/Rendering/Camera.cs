@@ -29,6 +29,10 @@ public sealed partial class Camera : Component
     /// <summary>Layers drawn (a bit per layer of <see cref="Node.Layer"/>).</summary>
     public int CullingMask { get; set; } = Layers.AllLayers;
 
+    /// <summary>Leaves out renderers whose bounds lie wholly outside the view (on by default). Off for a camera
+    /// whose drawing is the point whatever it frames (warming the driver's first draws).</summary>
+    public bool CullsOutOfView { get; set; } = true;
+
     /// <summary>Draw into this texture instead of the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 

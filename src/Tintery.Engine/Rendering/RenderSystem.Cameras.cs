@@ -74,11 +74,15 @@ public sealed partial class RenderSystem
         drawList.Clear();
         int mask = camera.CullingMask;
         int frame = FrameCount;
+        bool cull = camera.CullsOutOfView;
+        // Off the view a draw still costs a software rasterizer its set-up and every vertex.
+        var frustum = new ViewFrustum(view.View * view.Projection);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if ((mask & (1 << (r.Node.Layer & 31))) == 0) continue;
             if (!r.Prepare(frame, out var center)) continue;
+            if (cull && r.WorldBounds(out var bounds) && !frustum.Touches(bounds)) continue;
             var material = r.DrawMaterial(this);
             drawList.Add(new DrawItem(r, material.RenderQueue, Vector3.Dot(center - view.Position, view.Forward), i));
         }

@@ -20,6 +20,13 @@ public sealed class RenderTexture : Texture
     /// <summary>Stored without sRGB conversion.</summary>
     public bool Linear { get; }
 
+    /// <summary>
+    /// Draws with the one depth buffer the device keeps for all sharing targets of this size, instead of a new one
+    /// of its own: for pictures drawn at once by a camera that clears depth first (a photo), whose depth is never
+    /// read or kept. Spares making and first touching a new buffer for each.
+    /// </summary>
+    public bool SharedDepth { get; init; }
+
     /// <summary>Whether the device should build mipmaps when asked (after a paint stroke ends).</summary>
     public bool UseMipMap { get; set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintery.Engine.Core;
+using Tintery.Engine.Mathematics;
 
 namespace Tintery.Engine.Rendering;
 
@@ -45,6 +46,14 @@ public abstract class Renderer : Component
     internal abstract bool Prepare(int frame, out Vector3 worldCenter);
 
     internal abstract void Draw(RenderSystem system, in CameraView view);
+
+    /// <summary>The box in world space that holds all it draws this frame, after <see cref="Prepare"/>; false when it
+    /// cannot tell, and it is then always drawn.</summary>
+    internal virtual bool WorldBounds(out Bounds bounds)
+    {
+        bounds = default;
+        return false;
+    }
 
     protected override void OnEnable() => RenderSystem.Of(World).Register(this);
 

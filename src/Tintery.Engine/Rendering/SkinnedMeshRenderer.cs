@@ -17,9 +17,10 @@ public sealed class SkinnedMeshRenderer : Renderer, IMeshPoseSource
     [DoNotCopy] Mesh? posedFrom;
     [DoNotCopy] Matrix4x4[] matrices = Array.Empty<Matrix4x4>();
     [DoNotCopy] int posedFrame = -1;
-    [DoNotCopy] Vector3 posedCenter;
+    [DoNotCopy] Bounds posedBounds;
     [DoNotCopy] int posedFromVersion = -1;
     [DoNotCopy] readonly ConditionalWeakTable<Mesh, BakedPose> bakes = new();
+    [DoNotCopy] readonly BakedPose drawnPose = new();
 
     public Mesh? SharedMesh { get; set; }
 
@@ -87,9 +88,6 @@ public sealed class SkinnedMeshRenderer : Renderer, IMeshPoseSource
         return target;
     }
 
-    Bounds Pose(Mesh mesh, in Matrix4x4 toSpace, Vector3[] positions, Vector3[] normals) =>
-        Skinning.Apply(mesh, BoneMatricesTo(mesh, toSpace), positions, normals);
-
     /// <summary>Every bone's bind pose x world x <paramref name="toSpace"/>, in a buffer kept between calls.</summary>
     Matrix4x4[] BoneMatricesTo(Mesh mesh, in Matrix4x4 toSpace)
     {
@@ -106,16 +104,23 @@ public sealed class SkinnedMeshRenderer : Renderer, IMeshPoseSource
         if (posedFrame != frame || !ReferenceEquals(posedFrom, mesh))
         {
             var target = PosedMeshFor(mesh);
-            var bounds = Pose(mesh, Matrix4x4.Identity, target.Vertices, target.Normals);
-            target.Bounds = bounds;
-            // The texture coordinates and triangles are the shared mesh's own arrays: edited there, they go again.
-            if (posedFromVersion != mesh.Version) target.MarkChanged();
-            else target.MarkPoseChanged();
-            posedFromVersion = mesh.Version;
-            posedCenter = bounds.Center;
+            var matrices = BoneMatricesTo(mesh, Matrix4x4.Identity);
+            // A pose that did not move (a photo taken after the frame drew her, a still garment) is neither skinned
+            // nor sent to the GPU again.
+            if (!drawnPose.Holds(mesh, target, matrices))
+            {
+                var bounds = Skinning.Apply(mesh, matrices, target.Vertices, target.Normals);
+                target.Bounds = bounds;
+                // The texture coordinates and triangles are the shared mesh's own arrays: edited there, they go again.
+                if (posedFromVersion != mesh.Version) target.MarkChanged();
+                else target.MarkPoseChanged();
+                posedFromVersion = mesh.Version;
+                posedBounds = bounds;
+                drawnPose.Remember(mesh, target, matrices);
+            }
             posedFrame = frame;
         }
-        worldCenter = posedCenter;
+        worldCenter = posedBounds.Center;
         return true;
     }
 
@@ -134,6 +139,12 @@ public sealed class SkinnedMeshRenderer : Renderer, IMeshPoseSource
         posed.Triangles = mesh.Triangles;
         posed.MarkChanged(); // new arrays: the renderer takes everything again
         return posed;
+    }
+
+    internal override bool WorldBounds(out Bounds bounds)
+    {
+        bounds = posedBounds; // skinned in world space
+        return true;
     }
 
     internal override void Draw(RenderSystem system, in CameraView view) =>

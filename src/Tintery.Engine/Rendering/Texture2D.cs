@@ -34,5 +34,24 @@ public sealed class Texture2D : Texture
 
     public void Fill(Color32 c) => Array.Fill(Pixels, c);
 
-    public void Apply() => Version++;
+    /// <summary>The mipmap levels below the first as <see cref="MipChain.Below"/> makes them, handed over by
+    /// <see cref="Apply(Color32[])"/>: the device then uploads them instead of making its own. Null after <see cref="Apply()"/>.</summary>
+    public Color32[]? LowerLevels { get; private set; }
+
+    public void Apply()
+    {
+        LowerLevels = null;
+        Version++;
+    }
+
+    /// <summary><see cref="Apply()"/> with the levels below the first made ahead from these very pixels (on a worker thread).</summary>
+    public void Apply(Color32[] lowerLevels)
+    {
+        if (!MipMaps) throw new InvalidOperationException($"Texture '{Name}' has no mipmaps to take levels for.");
+        int length = MipChain.LengthBelow(Width, Height);
+        if (lowerLevels.Length != length)
+            throw new ArgumentException($"Texture '{Name}' needs {length} texels below its first level, got {lowerLevels.Length}.", nameof(lowerLevels));
+        LowerLevels = lowerLevels;
+        Version++;
+    }
 }

@@ -97,6 +97,7 @@ sealed class MainContentAhead : IFrameSystem
             rehearsal = node.AddComponent<Camera>();
             rehearsal.FieldOfView = 90f;
             rehearsal.CullingMask = 1 << layer;
+            rehearsal.CullsOutOfView = false; // each template is drawn for the driver's sake, seen or not
         }
         var copy = Node.Instantiate(template);
         try

@@ -42,7 +42,8 @@ public sealed class Girl : Component
     {
         var camera = captrueCamera!;
         animator!.Speed = 0f;
-        var target = new RenderTexture(CaptureWidth, CaptureHeight, 24) { Name = "capture" };
+        // Her camera clears depth first and nobody reads it after: every photo can draw with the same depth buffer.
+        var target = new RenderTexture(CaptureWidth, CaptureHeight, 24) { Name = "capture", SharedDepth = true };
         try
         {
             camera.RenderOnce(target);

@@ -44,12 +44,12 @@ public static class ShopBenchmark
             var rig = MainCameraControl.getInstance()!;
             var women = WomanControl.getInstance()!;
             Action[] flights = [rig.ShowShop, rig.ExitShop, rig.EnterGame, rig.ShowShop, rig.SetPosToRole, rig.ShowShop];
-            var clock = Stopwatch.StartNew();
-            double last = clock.Elapsed.TotalSeconds - 1.0 / 60.0, nextCustomer = 0, nextFlight = FlightAfter;
+            // On the platform's clock: its frame pacing waits against it.
+            double begin = platform.Now, last = begin - 1.0 / 60.0, nextCustomer = begin, nextFlight = begin + FlightAfter;
             int customers = 0, flight = 0;
-            while (!platform.CloseRequested && clock.Elapsed.TotalSeconds < Customers * CustomerEvery)
+            while (!platform.CloseRequested && platform.Now - begin < Customers * CustomerEvery)
             {
-                double start = clock.Elapsed.TotalSeconds;
+                double start = platform.Now;
                 if (start >= nextCustomer && customers < Customers)
                 {
                     NextCustomer(world, rig, women, first: customers++ == 0);
@@ -62,7 +62,7 @@ public static class ShopBenchmark
                 }
                 world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
                 last = start;
-                frames.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+                frames.Add((platform.Now - start) * 1000.0);
                 platform.WaitForNextFrame(start);
             }
             frames.Sort();

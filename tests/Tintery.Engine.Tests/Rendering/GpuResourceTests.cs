@@ -102,4 +102,32 @@ public sealed class GpuResourceTests
         t.Rendering.ActiveTarget = null;
         Assert.All(t.Rendering.ReadPixels(target), p => Assert.Equal(new Color32(0, 0, 255, 255), p));
     });
+
+    [GpuFact]
+    public void Targets_sharing_depth_test_depth_and_freeing_one_leaves_the_others_buffer() => gpu.Run(t =>
+    {
+        // The far blue cube is drawn after the near red one: only a working depth buffer keeps red in front.
+        var camera = TestScene.Camera();
+        camera.Enabled = false;
+        TestScene.MeshAt(Primitives.CreateCube(), TestScene.Unlit(Color.Red), new Vector3(0, 0, 4));
+        TestScene.MeshAt(Primitives.CreateCube(), TestScene.Unlit(Color.Blue), new Vector3(0, 0, 6)).Node.LocalScale = new Vector3(4f);
+
+        Color32 Centre(RenderTexture target)
+        {
+            camera.RenderOnce(target);
+            return t.Rendering.ReadPixels(target)[8 * 16 + 8];
+        }
+
+        using var own = new RenderTexture(16, 16, 24);
+        Assert.True(TestScene.IsRed(Centre(own))); // the cubes are on the GPU now, so only targets are counted below
+        int before = Device(t).LiveResourceCount;
+
+        var first = new RenderTexture(16, 16, 24) { SharedDepth = true };
+        Assert.True(TestScene.IsRed(Centre(first)));
+        Assert.Equal(before + 2, Device(t).LiveResourceCount); // its texture and the shared depth buffer
+        using var second = new RenderTexture(16, 16, 24) { SharedDepth = true };
+        first.Dispose();
+        Assert.True(TestScene.IsRed(Centre(second)));
+        Assert.Equal(before + 2, Device(t).LiveResourceCount);
+    });
 }

@@ -128,6 +128,45 @@ public sealed class RenderSystemTests : IDisposable
     }
 
     [Fact]
+    public void What_lies_wholly_outside_the_view_is_not_drawn_measured_from_the_vertices_as_they_are()
+    {
+        var camera = TestScene.Camera(); // at the origin, looking along +z
+        Quad("ahead", new Vector3(0f, 0f, 5f));
+        Quad("aside", new Vector3(40f, 0f, 5f));
+        Quad("behind", new Vector3(0f, 0f, -5f));
+        var wide = Quad("wide", new Vector3(8f, 0f, 5f));
+        wide.Node.LocalScale = new Vector3(20f, 1f, 1f); // its middle is out of view, its left end in it
+        var edited = Quad("edited", new Vector3(40f, 0f, 5f));
+        edited.Mesh!.Bounds = default; // stale bounds must not matter: the vertices are measured
+        Frame();
+        Assert.Equal(new[] { "ahead", "wide" }, device.Draws.Select(d => d.Mesh.Name).Order());
+
+        var v = edited.Mesh.Vertices;
+        for (int i = 0; i < v.Length; i++) v[i] -= new Vector3(40f, 0f, 0f);
+        edited.Mesh.MarkChanged();
+        Frame();
+        Assert.Contains("edited", device.Draws.Select(d => d.Mesh.Name));
+
+        camera.CullsOutOfView = false;
+        Frame();
+        Assert.Equal(5, device.Draws.Count);
+    }
+
+    [Fact]
+    public void A_skinned_renderer_out_of_view_is_posed_but_not_drawn()
+    {
+        TestScene.Camera();
+        var skin = new Node("Skin").AddComponent<SkinnedMeshRenderer>();
+        skin.SharedMesh = Primitives.CreateQuad();
+        skin.Node.LocalPosition = new Vector3(40f, 0f, 5f);
+        Frame();
+        Assert.Empty(device.Draws);
+        skin.Node.LocalPosition = new Vector3(0f, 0f, 5f);
+        Frame();
+        Assert.Single(device.Draws);
+    }
+
+    [Fact]
     public void A_skinned_renderer_is_posed_once_per_frame_however_many_cameras_draw_it()
     {
         using var a = new RenderTexture(8, 8) { Name = "A" };
@@ -140,10 +179,30 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Equal(2, device.Draws.Count);
         Assert.Equal(device.Draws[0].MeshVersion, device.Draws[1].MeshVersion);
         int version = device.Draws[0].MeshVersion;
+        skin.Node.LocalPosition = new Vector3(0, 0.1f, 5);
         Frame();
         Assert.Equal(version + 1, device.Draws[0].MeshVersion);
+        Assert.Equal(version + 1, device.Draws[1].MeshVersion);
         Assert.Same(device.Draws[0].Mesh, device.Draws[1].Mesh);
         Assert.NotSame(skin.SharedMesh, device.Draws[0].Mesh);
+    }
+
+    [Fact]
+    public void A_skinned_pose_that_did_not_move_is_not_posed_or_sent_again_until_it_moves()
+    {
+        TestScene.Camera();
+        var skin = new Node("Skin").AddComponent<SkinnedMeshRenderer>();
+        skin.SharedMesh = Primitives.CreateQuad();
+        skin.Node.LocalPosition = new Vector3(0, 0, 5);
+        Frame();
+        int version = device.Draws[0].MeshVersion;
+        var drawn = device.Draws[0].Mesh.Vertices.ToArray();
+        Frame();
+        Assert.Equal(version, device.Draws[0].MeshVersion);
+        skin.Node.LocalPosition = new Vector3(1, 0, 5);
+        Frame();
+        Assert.Equal(version + 1, device.Draws[0].MeshVersion);
+        Assert.Equal(drawn[0] + Vector3.UnitX, device.Draws[0].Mesh.Vertices[0]);
     }
 
     [Fact]

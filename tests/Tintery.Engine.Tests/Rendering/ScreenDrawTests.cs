@@ -94,4 +94,29 @@ public sealed class ScreenDrawTests
         Assert.True(before is 0 or 255, $"Before mipmaps a texel is sampled as is, got {before}");
         Assert.InRange(after, 120, 135);
     });
+
+    [GpuFact]
+    public void Mipmap_levels_made_ahead_are_sampled_instead_of_the_devices_own() => gpu.Run(t =>
+    {
+        // White above, red below: the device's own levels of a white picture would be white.
+        var texture = new Texture2D(16, 16, mipmaps: true);
+        texture.Fill(Color32.White);
+        var levels = new Color32[MipChain.LengthBelow(16, 16)];
+        Array.Fill(levels, Red);
+        texture.Apply(levels);
+        using (texture)
+        {
+            Assert.Equal(Red, Draw(2)[0]);
+            Assert.Equal(Color32.White, Draw(16)[8 * 16 + 8]);
+        }
+
+        Color32[] Draw(int size)
+        {
+            using var target = new RenderTexture(size, size, 0);
+            t.Rendering.ActiveTarget = target;
+            t.Rendering.DrawTexture(texture, new Rect(0, 0, size, size));
+            t.Rendering.ActiveTarget = null;
+            return t.Rendering.ReadPixels(target);
+        }
+    });
 }

@@ -26,8 +26,8 @@ public static class GirlTemplate
 
     public const float PhotoFieldOfView = 30f;
 
-    /// <summary>Her skin's pixels and her body's mesh, painted and built on worker threads ahead of her first load.</summary>
-    static readonly ConditionalWeakTable<World, Task<(Color32[] Skin, Mesh Body)>> ahead = new();
+    /// <summary>Her skin's pixels with their mipmap levels and her body's mesh, painted and built on worker threads ahead of her first load.</summary>
+    static readonly ConditionalWeakTable<World, Task<(Color32[] Skin, Color32[] SkinLevels, Mesh Body)>> ahead = new();
 
     public static void Register(World world) => world.Assets.AddLazy(ResourcePath, () => Build(world));
 
@@ -40,10 +40,22 @@ public static class GirlTemplate
         if (!world.Assets.Contains(ResourcePath) || world.Assets.IsLoaded(ResourcePath)) return;
         ahead.GetValue(world, _ =>
         {
-            var skin = Task.Run(GirlFace.Paint);
+            var skin = Task.Run(PaintSkin);
             var body = Task.Run(GirlBody.Build);
-            return Task.WhenAll(skin, body).ContinueWith(_ => (skin.Result, body.Result), TaskScheduler.Default);
+            return Task.WhenAll(skin, body).ContinueWith(_ => (skin.Result.Pixels, skin.Result.Levels, body.Result), TaskScheduler.Default);
         });
+    }
+
+    static (Color32[] Skin, Color32[] SkinLevels, Mesh Body) MakeNow()
+    {
+        var (pixels, levels) = PaintSkin();
+        return (pixels, levels, GirlBody.Build());
+    }
+
+    static (Color32[] Pixels, Color32[] Levels) PaintSkin()
+    {
+        var pixels = GirlFace.Paint();
+        return (pixels, MipChain.Below(pixels, GirlFace.Size, GirlFace.Size));
     }
 
     /// <summary>False while her skin or body is still being made ahead: loading her now would wait for it.</summary>
@@ -54,9 +66,9 @@ public static class GirlTemplate
 
     public static Node Build(World world)
     {
-        var (skinPixels, body) = ahead.TryGetValue(world, out var made) && ahead.Remove(world)
+        var (skinPixels, skinLevels, body) = ahead.TryGetValue(world, out var made) && ahead.Remove(world)
             ? made.GetAwaiter().GetResult()
-            : (GirlFace.Paint(), GirlBody.Build());
+            : MakeNow();
         var root = Node.CreateTemplate("girl");
         var model = Node.CreateTemplate("model");
         model.SetParent(root, false);
@@ -65,7 +77,7 @@ public static class GirlTemplate
         var skin = Node.CreateTemplate("girl_body");
         skin.SetParent(model, false);
         var face = new Texture2D(GirlFace.Size, GirlFace.Size, skinPixels, mipmaps: true) { Name = "girl_skin" };
-        face.Apply();
+        face.Apply(skinLevels);
         world.Assets.Add(ResourcePath + "/skin", face); // the registry owns and frees it
         var renderer = skin.AddComponent<SkinnedMeshRenderer>();
         renderer.SharedMesh = body;

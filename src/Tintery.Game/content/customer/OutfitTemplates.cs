@@ -19,29 +19,42 @@ namespace Tintery.Game.Content;
 /// </summary>
 public static class OutfitTemplates
 {
-    /// <summary>Parts to ready before a customer wears them, by path: the models of tops and trousers on their way
-    /// on worker threads; hair and shoes, quick to build, with no model (they are built when readied).</summary>
-    static readonly ConditionalWeakTable<World, ConcurrentDictionary<string, Task<GarmentModel?>>> ahead = new();
+    /// <summary>Parts to ready before a customer wears them, by path, on their way on worker threads: for tops and
+    /// trousers a <see cref="Garment"/>, for hair its <see cref="HairBuilder.Piece"/>s, for shoes a <see cref="Shoe"/>.</summary>
+    static readonly ConditionalWeakTable<World, ConcurrentDictionary<string, Task<object?>>> ahead = new();
+
+    /// <summary>The hair's shared picture with its mipmap levels, painted on a worker thread once some hair is built ahead.</summary>
+    static readonly ConditionalWeakTable<World, Task<(Color32[] Pixels, Color32[] Levels)>> hairPicture = new();
+
+    /// <summary>A top or trousers made off the main thread: the model, its texture's pixels and their mipmap levels.</summary>
+    sealed record Garment(GarmentModel Model, Color32[] Pixels, Color32[] Levels);
+
+    sealed record Shoe(Mesh Mesh, Color32[] Pixels);
+
+    const int ShoeRows = 128;
 
     /// <summary>
-    /// Starts building the tops and trousers not loaded yet on worker threads: each paints a 1024 x 1024 texture,
-    /// a few hundred milliseconds that would otherwise stall the frame a new customer first wears it in. Loading
-    /// one later only uploads it. Hair and shoes are only listed, to be loaded one a frame by <see cref="WarmUpNext"/>.
-    /// Nothing happens for a part that is loaded or on its way.
+    /// Starts building the parts not loaded yet on worker threads: a top or trousers paints a 1024 x 1024 texture
+    /// and its mipmap levels, a few hundred milliseconds, and even hair takes up to 20 ms to shape, all of which
+    /// would otherwise stall the frame a new customer first wears it in. Loading one later only puts nodes together
+    /// and uploads; <see cref="WarmUpNext"/> does that one part a frame. Nothing happens for a part that is loaded or
+    /// on its way.
     /// </summary>
     public static void BuildAhead(World world)
     {
         // Only for the parts registered here (a test may dress her in stand-ins).
         if (!ahead.TryGetValue(world, out var started)) return;
-        for (int id = 1; id <= Outfits.Tops; id++) Ahead(Outfits.TopPath(id), OutfitStyles.Top(id));
-        for (int id = 1; id <= Outfits.Trousers; id++) Ahead(Outfits.TrousersPath(id), OutfitStyles.Trousers(id));
-        for (int id = 1; id <= Outfits.Hair; id++) Ahead(Outfits.HairPath(id), null);
-        for (int id = 1; id <= Outfits.Shoes; id++) Ahead(Outfits.ShoesPath(id), null);
-
-        void Ahead(string path, GarmentEntry? style)
+        // One after another on one worker, in the order the customers first wear them: the shop floor's frames,
+        // drawn by a software rasterizer on every core, keep the rest of the machine.
+        Task after = Task.CompletedTask;
+        int outfits = Math.Max(Math.Max(Outfits.Tops, Outfits.Trousers), Math.Max(Outfits.Hair, Outfits.Shoes));
+        for (int n = 0; n < outfits; n++)
         {
-            if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
-            started.GetOrAdd(path, _ => style is { } garment ? Task.Run<GarmentModel?>(() => GarmentBuilder.Build(garment)) : Task.FromResult<GarmentModel?>(null));
+            int top = n % Outfits.Tops + 1, trousers = n % Outfits.Trousers + 1, hair = n % Outfits.Hair + 1, shoes = n % Outfits.Shoes + 1;
+            StartOnce(world, started, Outfits.TopPath(top), MakeGarment(OutfitStyles.Top(top)), ref after);
+            StartOnce(world, started, Outfits.TrousersPath(trousers), MakeGarment(OutfitStyles.Trousers(trousers)), ref after);
+            StartOnce(world, started, Outfits.HairPath(hair), MakeHair(world, HairStyles.Get(hair)), ref after);
+            StartOnce(world, started, Outfits.ShoesPath(shoes), MakeShoe(ShoeStyles.Get(shoes)), ref after);
         }
     }
 
@@ -49,12 +62,47 @@ public static class OutfitTemplates
     public static void BuildAhead(World world, int top, int trousers)
     {
         var started = ahead.GetOrCreateValue(world);
-        foreach (var (path, style) in new[] { (Outfits.TopPath(top), OutfitStyles.Top(top)), (Outfits.TrousersPath(trousers), OutfitStyles.Trousers(trousers)) })
-            if (world.Assets.Contains(path) && !world.Assets.IsLoaded(path)) StartOnce(started, path, () => GarmentBuilder.Build(style));
+        StartOnce(world, started, Outfits.TopPath(top), MakeGarment(OutfitStyles.Top(top)));
+        StartOnce(world, started, Outfits.TrousersPath(trousers), MakeGarment(OutfitStyles.Trousers(trousers)));
     }
 
-    static void StartOnce<T>(ConcurrentDictionary<string, Task<T>> started, string path, Func<T> build) =>
-        started.GetOrAdd(path, _ => Task.Run(build));
+    static void StartOnce(World world, ConcurrentDictionary<string, Task<object?>> started, string path, Func<object?> build)
+    {
+        if (world.Assets.Contains(path) && !world.Assets.IsLoaded(path)) started.GetOrAdd(path, _ => Task.Run(build));
+    }
+
+    /// <summary><see cref="StartOnce(World, ConcurrentDictionary{string, Task{object?}}, string, Func{object?})"/>, once <paramref name="after"/> is done; the new work is the next one's <paramref name="after"/>.</summary>
+    static void StartOnce(World world, ConcurrentDictionary<string, Task<object?>> started, string path, Func<object?> build, ref Task after)
+    {
+        if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
+        var previous = after;
+        after = started.GetOrAdd(path, _ => previous.ContinueWith(_ => build(), TaskScheduler.Default));
+    }
+
+    static Func<object?> MakeGarment(GarmentEntry style) => () =>
+    {
+        var model = GarmentBuilder.Build(style);
+        var pixels = MemoryMarshal.Cast<byte, Color32>(model.Texture).ToArray();
+        return new Garment(model, pixels, MipChain.Below(pixels, GarmentModel.TextureSize, GarmentModel.TextureSize));
+    };
+
+    static Func<object?> MakeHair(World world, HairStyle style)
+    {
+        hairPicture.GetValue(world, _ => Task.Run(PaintHair));
+        return () => HairBuilder.Build(style);
+    }
+
+    static Func<object?> MakeShoe(ShoeStyle style) => () => new Shoe(ShoeBuilder.Build(style), ShoeBuilder.Paint(style, ShoeRows));
+
+    static (Color32[] Pixels, Color32[] Levels) PaintHair()
+    {
+        var pixels = HairTexture.Paint();
+        return (pixels, MipChain.Below(pixels, HairTexture.Size, HairTexture.Size));
+    }
+
+    /// <summary>What was built ahead for <paramref name="path"/>, waited for if still on its way, and forgotten; null when nothing was.</summary>
+    static T? TakeAhead<T>(World world, string path) where T : class =>
+        ahead.TryGetValue(world, out var started) && started.TryRemove(path, out var built) ? built.GetAwaiter().GetResult() as T : null;
 
     /// <summary>False while the part at <paramref name="path"/> is still being built ahead: loading it now would wait for it.</summary>
     public static bool IsReady(World world, string path) =>
@@ -62,7 +110,7 @@ public static class OutfitTemplates
 
     public static void Register(World world)
     {
-        ahead.AddOrUpdate(world, new ConcurrentDictionary<string, Task<GarmentModel?>>());
+        ahead.AddOrUpdate(world, new ConcurrentDictionary<string, Task<object?>>());
         for (int id = 1; id <= Outfits.Tops; id++)
         {
             int n = id;
@@ -86,7 +134,7 @@ public static class OutfitTemplates
     }
 
     /// <summary>
-    /// Loads the next part listed by <see cref="BuildAhead"/> (a top or trousers once its model is built) and sends
+    /// Loads the next part listed by <see cref="BuildAhead"/> once it is built and sends
     /// its texture to the GPU, at most one a call; false once none is left on its way. The frame a new customer
     /// first wears a part then only copies it.
     /// </summary>
@@ -120,11 +168,11 @@ public static class OutfitTemplates
     static Node Shoes(World world, int id)
     {
         var style = ShoeStyles.Get(id);
-        const int rows = 128;
-        var texture = new Texture2D(4, rows, ShoeBuilder.Paint(style, rows)) { Name = "shose" + id };
+        var shoe = TakeAhead<Shoe>(world, Outfits.ShoesPath(id)) ?? (Shoe)MakeShoe(style)()!;
+        var texture = new Texture2D(4, ShoeRows, shoe.Pixels) { Name = "shose" + id };
         texture.Apply();
         world.Assets.Add(Outfits.ShoesPath(id) + "/texture", texture);
-        return Skinned(world, "shose" + id, (ShoeBuilder.Build(style), texture), Color.White);
+        return Skinned(world, "shose" + id, (shoe.Mesh, texture), Color.White);
     }
 
     static Node Hair(World world, int id)
@@ -133,7 +181,7 @@ public static class OutfitTemplates
         var root = Node.CreateTemplate("hair" + id);
         var texture = HairTexturesOf(world);
         var shader = world.Rendering.Shaders.Find("Tintery/Lit")!;
-        foreach (var piece in HairBuilder.Build(style))
+        foreach (var piece in TakeAhead<List<HairBuilder.Piece>>(world, Outfits.HairPath(id)) ?? HairBuilder.Build(style))
         {
             var node = Node.CreateTemplate(piece.Mesh.Name);
             node.SetParent(root, false);
@@ -154,20 +202,18 @@ public static class OutfitTemplates
     {
         const string path = "custom/hair/texture";
         if (world.Assets.Contains(path) && world.Assets.Load<Texture2D>(path) is { } shared) return shared;
-        var texture = new Texture2D(HairTexture.Size, HairTexture.Size, HairTexture.Paint(), mipmaps: true) { Name = "hair", Wrap = TextureWrap.Repeat };
-        texture.Apply();
+        var (pixels, levels) = hairPicture.TryGetValue(world, out var painted) && hairPicture.Remove(world) ? painted.GetAwaiter().GetResult() : PaintHair();
+        var texture = new Texture2D(HairTexture.Size, HairTexture.Size, pixels, mipmaps: true) { Name = "hair", Wrap = TextureWrap.Repeat };
+        texture.Apply(levels);
         world.Assets.Add(path, texture);
         return texture;
     }
 
     static (Mesh Mesh, Texture2D Texture) GarmentCatalogBuild(World world, GarmentEntry style, string path)
     {
-        var model = ahead.TryGetValue(world, out var started) && started.TryRemove(path, out var built)
-            ? built.GetAwaiter().GetResult() ?? GarmentBuilder.Build(style)
-            : GarmentBuilder.Build(style);
-        var texture = new Texture2D(GarmentModel.TextureSize, GarmentModel.TextureSize,
-            MemoryMarshal.Cast<byte, Color32>(model.Texture).ToArray(), mipmaps: true) { Name = model.Name };
-        texture.Apply();
+        var (model, pixels, levels) = TakeAhead<Garment>(world, path) ?? (Garment)MakeGarment(style)()!;
+        var texture = new Texture2D(GarmentModel.TextureSize, GarmentModel.TextureSize, pixels, mipmaps: true) { Name = model.Name };
+        texture.Apply(levels);
         world.Assets.Add(path + "/texture", texture); // the registry owns and frees it
         model.Mesh.Name = path.Replace('/', '_');
         return (model.Mesh, texture);
