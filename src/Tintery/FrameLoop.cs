@@ -18,13 +18,36 @@ public sealed class FrameLoop
         this.platform = platform;
     }
 
+    /// <summary>How long the loop sleeps between looks at a window that cannot be seen.</summary>
+    const double HiddenNap = 0.1;
+
     /// <summary>Runs frames until the window closes, <paramref name="frameLimit"/> frames have run or
-    /// <paramref name="stop"/> says so; returns the process exit code.</summary>
+    /// <paramref name="stop"/> says so; returns the process exit code. While the window is hidden or minimised
+    /// the game is paused (as an app sent to the background) and nothing is drawn: the loop sleeps.</summary>
     public int Run(int? frameLimit, string? screenshotPath, Func<bool>? stop = null)
     {
         double last = platform.Now - 1.0 / 60.0;
-        for (int frame = 1; !platform.CloseRequested && stop?.Invoke() != true; frame++)
+        bool paused = false;
+        int frame = 0;
+        while (!platform.CloseRequested && stop?.Invoke() != true)
         {
+            if (!platform.IsShown)
+            {
+                if (!paused)
+                {
+                    paused = true;
+                    world.SetApplicationPaused(true);
+                }
+                platform.Idle(HiddenNap);
+                continue;
+            }
+            if (paused)
+            {
+                paused = false;
+                world.SetApplicationPaused(false);
+                last = platform.Now - 1.0 / 60.0; // the time away is no frame's
+            }
+            frame++;
             double start = platform.Now;
             float delta = (float)Math.Clamp(start - last, 0.0, MaxDelta);
             last = start;

@@ -49,5 +49,9 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void WaitForNextFrame(double frameStart) { }
 
+    public bool IsShown => true;
+
+    public void Idle(double seconds) { }
+
     public void Dispose() { }
 }

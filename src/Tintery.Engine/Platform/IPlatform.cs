@@ -49,4 +49,10 @@ public interface IPlatform : IDisposable
 
     /// <summary>Waits as needed to hold the target frame rate (a no-op headless).</summary>
     void WaitForNextFrame(double frameStart);
+
+    /// <summary>The window can be seen: not hidden, not minimised (always, headless). While it cannot, nothing is drawn.</summary>
+    bool IsShown { get; }
+
+    /// <summary>Sleeps about <paramref name="seconds"/> while nothing is drawn, still hearing the window system (a restore, a close).</summary>
+    void Idle(double seconds);
 }

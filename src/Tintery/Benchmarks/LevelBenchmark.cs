@@ -29,7 +29,7 @@ public static class LevelBenchmark
         using var platform = new RaylibPlatform();
         try
         {
-            platform.OpenWindow(new WindowOptions("Tintery level benchmark", 540, 960, Resizable: false, AntiAliasing: options.AntiAliasing));
+            platform.OpenWindow(new WindowOptions("Tintery level benchmark", 540, 960, TargetFps: 60, Resizable: false, AntiAliasing: options.AntiAliasing));
             var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
             world.MakeCurrent();
             GameSetup.Install(world, new GameOptions(options.Language ?? "en", Autoplay: true));
