@@ -50,7 +50,7 @@ public static class GameSetup
         Content.Scenes.GameScene.Register(world);
         Content.Scenes.KongScene.Register(world);
         Content.Shop.ShopViewScene.Register(world);
-        world.Scenes.Register(Content.Scenes.PaintScene.Name, Content.Scenes.PaintScene.Build);
+        Content.Scenes.PaintScene.Register(world);
         world.Scenes.Register(Content.Scenes.GarmentSheetScene.Name, Content.Scenes.GarmentSheetScene.Build);
         Content.Scenes.ClipsScene.Register(world);
         Content.Scenes.DustScene.Register(world);

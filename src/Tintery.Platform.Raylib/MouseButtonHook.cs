@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Tintery.Engine.Logging;
 using RL = Raylib_cs.Raylib;
@@ -15,7 +14,7 @@ namespace Tintery.Platform.Raylib;
 /// </summary>
 internal static unsafe class MouseButtonHook
 {
-    const string Setter = "glfwSetMouseButtonCallback", Anchor = "GetWindowHandle";
+    const string Setter = "glfwSetMouseButtonCallback";
 
     static delegate* unmanaged<IntPtr, int, int, int, void> raylibCallback;
     static Action<int>? listener;
@@ -24,7 +23,7 @@ internal static unsafe class MouseButtonHook
     /// <summary>Installs the hook on the window just opened; <paramref name="onButton"/> hears the button of each press and release, after raylib has.</summary>
     public static bool TryInstall(Action<int> onButton)
     {
-        var setter = FindGlfw(Setter);
+        var setter = FindSetter();
         if (setter == IntPtr.Zero) return false;
         IntPtr window = (IntPtr)RL.GetWindowHandle();
         if (window == IntPtr.Zero) return false;
@@ -58,42 +57,5 @@ internal static unsafe class MouseButtonHook
         }
     }
 
-    /// <summary>A function of the windowing library inside raylib, by name, from the library's full symbol table (Linux only).</summary>
-    internal static IntPtr FindGlfw(string name)
-    {
-        if (!OperatingSystem.IsLinux()) return IntPtr.Zero;
-        try
-        {
-            if (!NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var library)
-                || !NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return IntPtr.Zero;
-            string? path = MappedFile(anchor);
-            if (path == null) return IntPtr.Zero;
-            var symbols = ElfSymbols.Find(path, new[] { name, Anchor });
-            if (!symbols.TryGetValue(name, out ulong function) || !symbols.TryGetValue(Anchor, out ulong linked)) return IntPtr.Zero;
-            // The library is loaded at one offset from its link-time addresses: the exported anchor gives it.
-            return (IntPtr)((ulong)anchor - linked + function);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-        {
-            return IntPtr.Zero;
-        }
-    }
-
-    /// <summary>The file mapped at an address of this process, from /proc/self/maps.</summary>
-    static string? MappedFile(IntPtr address)
-    {
-        ulong at = (ulong)address;
-        foreach (string line in File.ReadLines("/proc/self/maps"))
-        {
-            // "start-end perms offset dev inode path"
-            int dash = line.IndexOf('-'), space = line.IndexOf(' ');
-            if (dash < 0 || space < dash) continue;
-            ulong start = ulong.Parse(line.AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            ulong end = ulong.Parse(line.AsSpan(dash + 1, space - dash - 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            if (at < start || at >= end) continue;
-            int slash = line.IndexOf('/');
-            return slash < 0 ? null : line[slash..];
-        }
-        return null;
-    }
+    static IntPtr FindSetter() => GlfwSymbols.Find(Setter);
 }

@@ -25,6 +25,7 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
     bool openedHidden;
     // Where the window stood before it went full screen, to go back to (and to keep meanwhile).
     WindowPlacement? windowed;
+    double nextFrame; // when the next frame may start (0: no beat yet)
 
     public bool IsHeadless => false;
 
@@ -69,7 +70,8 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
         RL.SetTargetFPS(0); // we pace frames ourselves, so a benchmark can run unthrottled
         RL.SetWindowMinSize(MinWidth, MinHeight);
         aspect = (float)options.Width / options.Height;
-        TargetFps = options.TargetFps;
+        TargetFps = options.TargetFps == WindowOptions.DisplayRate ? DisplayRefreshRate() : options.TargetFps;
+        nextFrame = 0;
         open = true;
         openedHidden = options.Hidden;
         UpdateView();
@@ -78,7 +80,9 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
         if (!KeepsQuickClicks)
             Log.Info("Mouse buttons are read once a frame here: a click shorter than a frame can be lost");
         Log.Info($"Window {options.Width} x {options.Height} opened ({RL.GetMonitorCount()} monitor(s)) on {Renderer ?? "an unknown renderer"}, "
-            + (multisampled ? "4x multisampled" : "not multisampled") + $" (--msaa {options.AntiAliasing.ToString().ToLowerInvariant()})");
+            + (multisampled ? "4x multisampled" : "not multisampled") + $" (--msaa {options.AntiAliasing.ToString().ToLowerInvariant()}), "
+            + (TargetFps > 0 ? $"{TargetFps} frames a second" : "frames unpaced")
+            + (options.TargetFps == WindowOptions.DisplayRate ? " (the display's rate)" : ""));
     }
 
     static void Init(WindowOptions options, bool multisampled)
@@ -99,6 +103,13 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
     public bool Multisampled { get; private set; }
 
     public int TargetFps { get; set; } = 60;
+
+    /// <summary>The refresh rate of the monitor the window is on; 60 where the system does not say.</summary>
+    static int DisplayRefreshRate()
+    {
+        int rate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        return rate > 0 ? rate : 60;
+    }
 
     /// <summary>
     /// Whether every press and release between two frames reaches the pointer (see <see cref="MouseButtonHook"/>);
@@ -164,10 +175,13 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
     public void WaitForNextFrame(double frameStart)
     {
         if (TargetFps <= 0) return;
-        double target = frameStart + 1.0 / TargetFps;
+        // Frames keep a fixed beat, each deadline one period after the last; a frame that ran long starts the beat
+        // again rather than letting the next ones run fast to catch up.
+        double period = 1.0 / TargetFps;
+        nextFrame = nextFrame == 0 || frameStart - nextFrame > period ? frameStart + period : nextFrame + period;
         while (true)
         {
-            double left = target - Now;
+            double left = nextFrame - Now;
             if (left <= 0) return;
             if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
             else Thread.SpinWait(50);
@@ -238,7 +252,11 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
     // A window opened hidden on purpose (tests, benchmarks) is not away.
     public bool Suspended => open && !openedHidden && WindowVisibility.Away();
 
-    public void PollEvents() => RL.PollInputEvents();
+    public void PollEvents()
+    {
+        RL.PollInputEvents(); // the events otherwise come with a drawn frame's swap
+        nextFrame = 0; // the time away is no frame's beat
+    }
 
     bool FullScreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
 

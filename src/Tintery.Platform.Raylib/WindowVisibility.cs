@@ -5,7 +5,7 @@ namespace Tintery.Platform.Raylib;
 /// <summary>
 /// Whether the window can be seen. raylib knows a minimised window (the window system says so) and one it hid
 /// itself, but not one the desktop took away (unmapped, as on another workspace); the windowing library inside it
-/// can ask, and is found the way <see cref="MouseButtonHook"/> finds it. Where it cannot be found, raylib's own
+/// can ask, and is found through <see cref="GlfwSymbols"/>. Where it cannot be found, raylib's own
 /// knowledge is all there is.
 /// </summary>
 internal static unsafe class WindowVisibility
@@ -26,7 +26,7 @@ internal static unsafe class WindowVisibility
         if (!looked)
         {
             looked = true;
-            getAttribute = (delegate* unmanaged<IntPtr, int, int>)MouseButtonHook.FindGlfw("glfwGetWindowAttrib");
+            getAttribute = (delegate* unmanaged<IntPtr, int, int>)GlfwSymbols.Find("glfwGetWindowAttrib");
         }
         if (getAttribute == null) return false;
         long now = Environment.TickCount64;

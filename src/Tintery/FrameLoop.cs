@@ -23,7 +23,8 @@ public sealed class FrameLoop
     public WindowHabits Habits { get; }
 
     /// <summary>Runs frames until the window closes, <paramref name="frameLimit"/> frames have run or
-    /// <paramref name="stop"/> says so; returns the process exit code.</summary>
+    /// <paramref name="stop"/> says so; returns the process exit code. While the window is hidden or minimised
+    /// the game is paused (as an app sent to the background) and nothing is drawn: the loop sleeps.</summary>
     public int Run(int? frameLimit, string? screenshotPath, Func<bool>? stop = null)
     {
         double last = platform.Now - 1.0 / 60.0;

@@ -21,6 +21,9 @@ public abstract class TexturePainter : Component
 
     public SkinnedMeshRenderer? cachedSkinned;
 
+    /// <summary>Off, every stroke draws every triangle: the reference the culled strokes are checked against.</summary>
+    public bool cullStrokes = true;
+
     [DoNotCopy] RenderTexture? _tempCurrent;
     [DoNotCopy] Material? _material;
     readonly Mesh baked = new() { Name = "baked pose" };
@@ -90,6 +93,12 @@ public abstract class TexturePainter : Component
     /// The active render target is the same afterwards.
     /// </summary>
     protected void Submit<TFilter>(in TFilter filter) where TFilter : struct, ITriangleFilter
+    {
+        if (cullStrokes) Draw(filter);
+        else Draw(new AllTriangles());
+    }
+
+    void Draw<TFilter>(in TFilter filter) where TFilter : struct, ITriangleFilter
     {
         var material = Material;
         if (material == null) return;

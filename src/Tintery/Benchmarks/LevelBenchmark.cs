@@ -8,6 +8,7 @@ using Tintery.Game;
 using Tintery.Game.Content.Scenes;
 using Tintery.Game.Level;
 using Tintery.Game.Level.Autoplay;
+using Tintery.Game.Screens;
 using Tintery.Platform.Raylib;
 
 namespace Tintery.Benchmarks;
@@ -15,7 +16,8 @@ namespace Tintery.Benchmarks;
 /// <summary>
 /// The level as played: a 540 x 960 window, the whole game's content, and the scripted player through every kind
 /// of order at 60 frames a second. Reports the time of the frames spent in the level scene (the loads between
-/// levels excluded) and of the tools' paint strokes.
+/// levels excluded), the worst of them the player sees (no loading mask up before or after it), and of the
+/// tools' paint strokes.
 /// </summary>
 public static class LevelBenchmark
 {
@@ -24,12 +26,13 @@ public static class LevelBenchmark
         Log.EchoToConsole = false;
         string dir = Directory.CreateTempSubdirectory("tintery-bench-level-").FullName;
         var frames = new List<double>();
+        var visible = new List<double>();
         var strokes = new List<double>();
         StrokeTimer.Recorded = strokes.Add;
         using var platform = new RaylibPlatform();
         try
         {
-            platform.OpenWindow(new WindowOptions("Tintery level benchmark", 540, 960, Resizable: false, AntiAliasing: options.AntiAliasing));
+            platform.OpenWindow(new WindowOptions("Tintery level benchmark", 540, 960, TargetFps: 60, Resizable: false, AntiAliasing: options.AntiAliasing));
             var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
             world.MakeCurrent();
             GameSetup.Install(world, new GameOptions(options.Language ?? "en", Autoplay: true));
@@ -42,10 +45,15 @@ public static class LevelBenchmark
                 if (clock.Elapsed.TotalMinutes > 5) throw new TimeoutException("The scripted player did not finish within 5 minutes.");
                 double start = clock.Elapsed.TotalSeconds;
                 bool inLevel = world.Scenes.ActiveScene.Name == GameScene.Name;
+                bool masked = MaskUp();
                 world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
                 last = start;
                 double ms = (clock.Elapsed.TotalSeconds - start) * 1000.0;
-                if (inLevel && world.Scenes.ActiveScene.Name == GameScene.Name) frames.Add(ms);
+                if (inLevel && world.Scenes.ActiveScene.Name == GameScene.Name)
+                {
+                    frames.Add(ms);
+                    if (!masked && !MaskUp()) visible.Add(ms);
+                }
                 platform.WaitForNextFrame(start);
             }
             if (ScriptedPlayer.Active is { failure: { } failure })
@@ -55,7 +63,9 @@ public static class LevelBenchmark
             }
             Print("level.frame.p50", Percentile(frames, 0.5), "ms");
             Print("level.frame.p95", Percentile(frames, 0.95), "ms");
+            Print("level.frame.p99", Percentile(frames, 0.99), "ms");
             Print("level.frame.max", frames.Count > 0 ? frames.Max() : 0, "ms");
+            Print("level.frame.max.visible", visible.Count > 0 ? visible.Max() : 0, "ms");
             Print("level.paint.p95", Percentile(strokes, 0.95), "ms");
             Print("level.frames", frames.Count, "frames");
             Print("level.strokes", strokes.Count, "strokes");
@@ -68,6 +78,9 @@ public static class LevelBenchmark
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    /// <summary>A loading mask is over the view (a switch into or out of a level is under way).</summary>
+    static bool MaskUp() => UIManager.getInstance()?.loadingUI?.maskImage is { } mask && mask.Node.ActiveInHierarchy && mask.Alpha > 0f;
 
     static double Percentile(List<double> samples, double p)
     {

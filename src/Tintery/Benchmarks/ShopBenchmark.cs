@@ -31,7 +31,7 @@ public static class ShopBenchmark
         using var platform = new RaylibPlatform();
         try
         {
-            platform.OpenWindow(new WindowOptions("Tintery shop benchmark", 540, 960, Resizable: false, AntiAliasing: options.AntiAliasing));
+            platform.OpenWindow(new WindowOptions("Tintery shop benchmark", 540, 960, TargetFps: 60, Resizable: false, AntiAliasing: options.AntiAliasing));
             var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
             world.MakeCurrent();
             GameSetup.Install(world, new GameOptions(options.Language ?? "en"));

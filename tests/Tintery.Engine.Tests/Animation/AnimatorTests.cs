@@ -147,6 +147,7 @@ public sealed class AnimatorTests : IDisposable
         var f = MakeFigure();
         f.Animator.Play("swing");
         t.Step(1, 0.25f);
+        t.AllowError("\"ani_Dance\"");
 
         f.Animator.Play("ani_Dance");
 
@@ -328,6 +329,7 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(45f, AngleZ(newArm), 0.01f);
 
         t.World.DestroyImmediate(f.Head);
+        t.AllowError("\"head\"");
         f.Animator.Play("nod");
         f.Animator.Play("nod");
         t.Step(3);

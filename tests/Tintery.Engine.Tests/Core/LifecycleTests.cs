@@ -191,6 +191,7 @@ public sealed class LifecycleTests : IDisposable
         bad.SetParent(root);
         bad.AddComponent<Throwing>();
         new Node("good").AddComponent<CallRecorder>();
+        t.AllowError("Throwing.OnUpdate");
         t.Step(2);
         Assert.Contains(CallRecorder.Take(), c => c == "good.Update");
         Assert.Contains(t.Errors, e => e.Contains("Throwing.OnUpdate") && e.Contains("root/bad"));

@@ -56,6 +56,7 @@ public sealed class GpuResourceTests
         texture.Dispose();
         Assert.Equal(live - 1, Device(t).LiveResourceCount);
 
+        t.AllowError("disposed");
         var material = new Material(Shader.Find("Tintery/Unlit")!) { MainTexture = texture };
         var wholeTarget = Matrix4x4.CreateScale(2, 2, 1) * Matrix4x4.CreateTranslation(-1, -1, 0);
         t.Rendering.ActiveTarget = target;

@@ -102,6 +102,7 @@ public sealed class SpriteRigAnimationTests : IDisposable
     {
         var (rig, _, _) = MakeRig();
         rig.SetAnimation(0, "animation", loop: true);
+        t.AllowError("\"smoke\"");
 
         Assert.False(rig.SetAnimation(0, "smoke", loop: false));
 

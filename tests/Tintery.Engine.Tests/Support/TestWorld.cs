@@ -7,12 +7,11 @@ namespace Tintery.Testing;
 
 /// <summary>
 /// A fresh headless world per test, made current, with its own data folder and a record of log lines.
-/// Dispose it at the end of the test.
+/// Dispose it at the end of the test: an error line the test did not allow (<see cref="AllowError"/>) fails it then.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
-    readonly List<(LogLevel Level, string Text)> lines = new();
-    readonly Action<LogLevel, string> listener;
+    readonly LogWatch log = new();
 
     public TestWorld(int seed = 1, int width = 540, int height = 960)
     {
@@ -21,8 +20,6 @@ public sealed class TestWorld : IDisposable
         World = new World(new SettingsStore(Path.Combine(DataDir, "settings.json")), Platform, seed);
         World.MakeCurrent();
         Log.EchoToConsole = false;
-        listener = (level, text) => { lock (lines) lines.Add((level, text)); };
-        Log.Written += listener;
     }
 
     public World World { get; }
@@ -33,15 +30,12 @@ public sealed class TestWorld : IDisposable
 
     public string DataDir { get; }
 
-    public IReadOnlyList<string> Errors
-    {
-        get { lock (lines) return lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList(); }
-    }
+    public IReadOnlyList<string> Errors => log.Errors;
 
-    public IReadOnlyList<string> Infos
-    {
-        get { lock (lines) return lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text).ToList(); }
-    }
+    public IReadOnlyList<string> Infos => log.Infos;
+
+    /// <summary>Error lines containing <paramref name="fragment"/> are part of what this test does.</summary>
+    public void AllowError(string fragment) => log.Allow(fragment);
 
     public void Step(int frames = 1, float dt = 1f / 60f) => World.StepFrames(frames, dt);
 
@@ -58,8 +52,9 @@ public sealed class TestWorld : IDisposable
 
     public void Dispose()
     {
-        Log.Written -= listener;
+        log.Stop();
         World.ResetCurrent();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        log.AssertNoUnexpectedErrors();
     }
 }

@@ -53,6 +53,7 @@ public sealed class MainThreadContextTests : IDisposable
         }
 
         // Sequences start from game callbacks, inside a frame.
+        t.AllowError("sequence broke");
         t.World.MainThread.Post(_ => { Failing(); Other(); }, null);
         t.Step(3);
         Assert.True(otherRan);

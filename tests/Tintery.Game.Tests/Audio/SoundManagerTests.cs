@@ -108,6 +108,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.DoesNotContain("点击", sm.soundDic.Keys);
 
         t.World.Assets.Remove("惊叹1");
+        t.AllowError("惊叹1");
         sm.setSoundCtrl(true);
         sm.playSound(SoundName.惊叹1);
         sm.playSound(SoundName.惊叹1);

@@ -123,6 +123,7 @@ public sealed class AwaitableTests : IDisposable
             throw new InvalidOperationException("the sequence broke");
         }
 
+        t.AllowError("the sequence broke");
         StartInFrame(Breaks);
         t.Step(2);
         Assert.Contains(t.Errors, e => e.Contains("the sequence broke"));

@@ -45,6 +45,7 @@ public sealed class ExtendToolsTests : IDisposable
     [InlineData("GGGGGG")]
     public void Text_that_is_no_colour_is_logged_and_gives_white(string hex)
     {
+        t.AllowError("is not a colour");
         Assert.Equal(Color.White, hex.ToColor());
         Assert.Contains(t.Errors, e => e.Contains("is not a colour"));
     }

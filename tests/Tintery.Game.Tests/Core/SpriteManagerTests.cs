@@ -34,6 +34,7 @@ public sealed class SpriteManagerTests : IDisposable
     [Fact]
     public void A_missing_sprite_is_logged_and_gives_none()
     {
+        t.AllowError("没有找到图集Icon中Icon_Cloth_20");
         Assert.Null(SpriteManager.GetSprite(AltasEnum.Icon, "Icon_Cloth_20"));
         Assert.Contains(" 没有找到图集Icon中Icon_Cloth_20", t.Errors);
     }

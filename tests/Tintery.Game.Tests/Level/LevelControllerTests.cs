@@ -90,6 +90,7 @@ public sealed class LevelControllerTests : IDisposable
     {
         rig.EnterWithGarment(2, [GameOrder.喷漆], []);
         var shown = rig.Level.cloth!;
+        rig.T.AllowError("cloth/cloth99");
         rig.Level.SetCloth(99);
         rig.Step();
         Assert.Same(shown, rig.Level.cloth);

@@ -12,13 +12,15 @@ using Tintery.Game.Content.Scenes;
 using Tintery.Game.Level;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;
+using Tintery.Game.Tests.Screens;
 using Tintery.Testing;
 
 namespace Tintery.Game.Tests.Level;
 
 /// <summary>
-/// A headless game with the real "Main" placeholder, level scene and level screen, light sheet garments and
-/// silent, counted sounds. <see cref="Enter"/> writes an order and switches straight into the level.
+/// A headless game with the real "Main" placeholder, level scene and level screen, light sheet garments, the
+/// stand-in icon atlas and silent, counted sounds. An error line a test did not allow (<c>T.AllowError</c>)
+/// fails it when the rig is disposed. <see cref="Enter"/> writes an order and switches straight into the level.
 /// Frames step 1/60 s of game time each, with a short sleep, so waits on the wall clock pass too.
 /// A sequence a test starts itself (a button handler) must be stepped to its end before the test returns:
 /// the test framework waits for every async method started on its thread.
@@ -37,6 +39,7 @@ internal sealed class LevelRig : IDisposable
             World.Assets.Add(name.ToString(), new AudioClip(name.ToString(), new float[4410]));
         SheetGarment.RegisterAll(World);
         PaintAssets.Register(World);
+        FakeIcons.Register(World);
         ShopFloor.CustomerRig.Register(World);
         MainPlaceholderScene.Register(World);
         GameScene.Register(World);

@@ -48,6 +48,7 @@ public sealed class ScriptedPlayerTests
                 world.Assets.Add(sound.ToString(), new AudioClip(sound.ToString(), new float[4410]));
             GarmentTemplates.Register(world);
             PaintAssets.Register(world);
+            Tests.Screens.FakeIcons.Register(world);
             ShopFloor.CustomerRig.Register(world);
             MainPlaceholderScene.Register(world);
             GameScene.Register(world);

@@ -77,6 +77,7 @@ public sealed class PainterSettingsTests : IDisposable
     {
         var sp = Spray();
         sp.useModel = 3;
+        t.AllowError("没找到My/SprayPaint3这个材质球！");
         sp.Paint(PaintRig.RayAt(0, 0));
         sp.Paint(PaintRig.RayAt(0.1f, 0));
         Assert.Equal(2, t.Errors.Count(e => e == "没找到My/SprayPaint3这个材质球！"));

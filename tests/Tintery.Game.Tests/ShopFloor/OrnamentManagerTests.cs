@@ -150,6 +150,7 @@ public sealed class OrnamentManagerTests : IDisposable
         Furnish();
         var carpet = r.Starting("start_carpet", OrnamentType.ditan);
         r.Open();
+        r.T.AllowError("No shop catalogue row has id 77");
         r.Swap(77);
         r.T.Step(); // an async sequence's failure reaches the log through the next frame's posted work
 
@@ -174,6 +175,7 @@ public sealed class OrnamentManagerTests : IDisposable
         Assert.Contains($"\"{key}\"", e.Message);
 
         // In a scene the manager's creation stops there, logged, and the shop stays unfurnished.
+        r.T.AllowError("row 1");
         r.Catalogue(Array(rows));
         r.Starting("start_carpet", OrnamentType.ditan);
         r.Open();

@@ -22,7 +22,30 @@ public static class ClipsScene
     const float RowHeight = 2.05f;
     const float ColumnWidth = 1.55f;
 
-    public static void Register(World world) => world.Scenes.Register(Name, Build);
+    /// <summary>The walker of the top row alone, close up, the camera keeping level with her.</summary>
+    public const string WalkName = "clips-walk";
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(Name, Build);
+        world.Scenes.Register(WalkName, BuildWalk);
+    }
+
+    static void BuildWalk(Scene scene)
+    {
+        var world = World.Current;
+        var cameraNode = new Node("Main Camera") { Position = new Vector3(-1.4f, 0.85f, -4.2f) };
+        var camera = cameraNode.AddComponent<Camera>();
+        camera.FieldOfView = 30f;
+        camera.BackgroundColor = new Color(0.97f, 0.93f, 0.9f);
+        SceneLight(world, cameraNode);
+        var walker = Figure(world, Vector3.Zero with { X = -1.4f }, -90f, GirlClips.Walk, 18, 1);
+        var across = walker.AddComponent<WalkAcross>();
+        across.fromX = -1.4f;
+        across.toX = 1.4f;
+        StripedFloor(world, Vector3.Zero);
+        cameraNode.AddComponent<KeepLevelWith>().target = walker;
+    }
 
     public static void Build(Scene scene)
     {

@@ -45,6 +45,7 @@ public static class GameScene
     const string BathWallPath = "scenes/game/bath wall";
     const string FloorPath = "scenes/game/floor";
     const string RingPath = "scenes/game/spray circle";
+    const string DyeSurfacePath = "scenes/game/dye surface";
 
     /// <summary>Registers the scene and its painted surfaces, which are drawn once, on the first level.</summary>
     public static void Register(World world)
@@ -53,6 +54,7 @@ public static class GameScene
         world.Assets.AddLazy(BathWallPath, () => SceneArt.Wallpaper("#E9F4FF", "#CFE6F6", "#B9DAF0"));
         world.Assets.AddLazy(FloorPath, SceneArt.Floor);
         world.Assets.AddLazy(RingPath, SceneArt.Ring);
+        world.Assets.AddLazy(DyeSurfacePath, SceneArt.DyeSurface);
         world.Scenes.Register(Name, Build);
     }
 
@@ -100,10 +102,11 @@ public static class GameScene
         game.wateringCan = can;
     }
 
-    static WaterPool BuildBath(World world)
+    /// <summary>The dye bath: its tub, the liquid, the water line, the trigger and the dip-dye painter.</summary>
+    public static WaterPool BuildBath(World world)
     {
         var node = new Node("WaterPool") { Position = BathPosition };
-        var liquid = LevelProps.Bath(world, node, BathRadius, BathHeight, WaterHeight);
+        var liquid = LevelProps.Bath(world, node, BathRadius, BathHeight, WaterHeight, Surface(world, DyeSurfacePath));
         var line = LevelProps.Child("waterLine", node, new Vector3(0f, WaterHeight, 0f));
         var trigger = LevelProps.Collider(node, new Vector3(BathRadius * 1.8f, WaterHeight, BathRadius * 1.2f), new Vector3(0f, WaterHeight / 2f, 0f));
         trigger.IsTrigger = true;

@@ -87,7 +87,7 @@ internal static class LevelProps
     }
 
     /// <summary>A round tub on the floor with its liquid at <paramref name="waterHeight"/>.</summary>
-    public static MeshRenderer Bath(World world, Node pool, float radius, float height, float waterHeight)
+    public static MeshRenderer Bath(World world, Node pool, float radius, float height, float waterHeight, Texture surface)
     {
         var tub = Lit(world, new Color(0.62f, 0.80f, 0.90f), "tub");
         Model("tub", pool, PropMeshes.Lathe("tub",
@@ -98,8 +98,10 @@ internal static class LevelProps
         ], 48), tub);
         Model("rim stripe", pool, PropMeshes.Lathe("stripe", [new(radius + 0.004f, height * 0.45f), new(radius + 0.004f, height * 0.6f)], 48),
             Lit(world, Cream, "tub stripe"));
+        // Unlit: its open surface faces the key light and the sky, which lit it half as bright again as the garment
+        // hanging over it (amber came out lemon); its own shading keeps it as dark as the garment it dyes.
         return Model("liquid", pool, PropMeshes.Lathe("liquid", [new(radius - 0.062f, waterHeight), new(0f, waterHeight)], 48),
-            Lit(world, Color.White, "dye"));
+            Unlit(world, surface, "dye"));
     }
 
     /// <summary>

@@ -30,7 +30,36 @@ public static class PaintScene
     static readonly Color SprayPink = new(0.96f, 0.34f, 1f);
     static readonly Color DyeBlue = new(0.35f, 0.74f, 0.93f);
 
-    public static void Build(Scene scene)
+    /// <summary>The scripted pictures of the scene (<see cref="PaintReview"/>).</summary>
+    public const string ReviewName = "paint-review", ReviewBackName = "paint-review-back";
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(Name, Build);
+        world.Scenes.Register(ReviewName, scene => BuildReview(scene, back: false));
+        world.Scenes.Register(ReviewBackName, scene => BuildReview(scene, back: true));
+    }
+
+    static void BuildReview(Scene scene, bool back)
+    {
+        GarmentId = 1;
+        var parts = BuildParts();
+        var review = new Node("review").AddComponent<PaintReview>();
+        review.spray = parts.Spray;
+        review.spray.randomAngle = false;
+        review.brush = parts.Brush;
+        review.dip = parts.Dip;
+        review.rack = parts.Rack;
+        review.garment = parts.Garment;
+        review.view = parts.Camera;
+        review.back = back;
+    }
+
+    readonly record struct Parts(SprayPaint Spray, BrushPaint Brush, DipDye Dip, Node Rack, Node Garment, Camera Camera);
+
+    public static void Build(Scene scene) => BuildParts();
+
+    static Parts BuildParts()
     {
         var world = World.Current;
         var cameraNode = new Node("Main Camera") { Position = new Vector3(0f, 0.98f, -2.45f) };
@@ -89,6 +118,7 @@ public static class PaintScene
         drivers.AddComponent<PainterTargetsRelease>().painters = [spray, brush, dip];
         drivers.AddComponent<GarmentTurner>().rack = rack;
         PaintSwatches.Build(world);
+        return new Parts(spray, brush, dip, rack, garment, camera);
     }
 
     static Node GarmentOnRack(World world, Node rack)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintery.Content.Raster;
+using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
 
 namespace Tintery.Game.Content.Scenes;
@@ -52,6 +53,27 @@ internal static class SceneArt
         c.Stroke(new Circle(center, 54), 11, new SolidPaint(Rgba.Hex("#5A3828").WithAlpha(0.3f)));
         c.Stroke(new Circle(center, 54), 6, new SolidPaint(Rgba.White));
         return ToTexture(c, "spray circle", mipmaps: true);
+    }
+
+    /// <summary>
+    /// The dye's surface along the liquid's radius (v 0 at the tub's wall, 1 at the middle), tinted by the dye: a
+    /// shade deeper toward the wall, as liquid in a tub looks, and on the whole as dark as a garment hanging in
+    /// the same light, so the bath shows the colour the garment takes.
+    /// </summary>
+    public static Texture2D DyeSurface()
+    {
+        const int rows = 32;
+        var t = new Texture2D(2, rows) { Name = "dye surface" };
+        for (int y = 0; y < rows; y++)
+        {
+            float v = (y + 0.5f) / rows;
+            float ease = v * v * (3f - 2f * v);
+            byte shade = (byte)MathF.Round(255f * (0.92f + 0.08f * ease));
+            t.SetPixel(0, y, new Color32(shade, shade, shade, 255));
+            t.SetPixel(1, y, new Color32(shade, shade, shade, 255));
+        }
+        t.Apply();
+        return t;
     }
 
     static Texture2D ToTexture(PixelSurface canvas, string name, bool mipmaps = false)

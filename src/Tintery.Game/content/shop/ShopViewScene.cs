@@ -10,11 +10,13 @@ namespace Tintery.Game.Content.Shop;
 /// <summary>
 /// Scenes for looking at the shop floor on its own: "shop", "shop-girl" and "shop-rack" show it from one station,
 /// furnished as the player record says (--shop-levels writes the levels into the record first); "shop-swap"
-/// plays the swap of every catalogue row in turn (--shop-levels sets where it starts: the first row not bought).
+/// plays the swap of every catalogue row in turn (--shop-levels sets where it starts: the first row not bought);
+/// "shop-turned-left" and "-right" show the shop view turned as far as a drag turns it.
 /// </summary>
 public static class ShopViewScene
 {
     public const string Shop = "shop", Girl = "shop-girl", Rack = "shop-rack", Swap = "shop-swap";
+    public const string TurnedLeft = "shop-turned-left", TurnedRight = "shop-turned-right";
 
     public static void Register(World world)
     {
@@ -22,6 +24,8 @@ public static class ShopViewScene
         world.Scenes.Register(Girl, _ => Build(ShopViewer.View.Girl));
         world.Scenes.Register(Rack, _ => Build(ShopViewer.View.Rack));
         world.Scenes.Register(Swap, _ => Build(ShopViewer.View.Swaps));
+        world.Scenes.Register(TurnedLeft, _ => Build(ShopViewer.View.TurnedLeft));
+        world.Scenes.Register(TurnedRight, _ => Build(ShopViewer.View.TurnedRight));
     }
 
     static void Build(ShopViewer.View view)
@@ -36,8 +40,8 @@ public static class ShopViewScene
             PlayerDataManager.playerData.shopLevel = [.. levels];
             PlayerDataManager.Save();
         }
-        // The customers' tops draw their tints from the colour table.
-        new Node("[Managers]").AddComponent<GameManager>();
+        // The customers' own clothes take their tints from the game's colour table.
+        if (GameManager.getInstance() == null) new Node("[Managers]").AddComponent<GameManager>().dontDestroyOnLoad = true;
         var shopFloor = new Node("ShopFloor");
         var built = ShopFloorScene.Build(shopFloor);
         var canvas = Canvas.Create("UIManager");

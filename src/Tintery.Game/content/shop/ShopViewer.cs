@@ -11,7 +11,7 @@ namespace Tintery.Game.Content.Shop;
 /// </summary>
 public sealed class ShopViewer : Component
 {
-    public enum View { Shop, Girl, Rack, Swaps }
+    public enum View { Shop, Girl, Rack, Swaps, TurnedLeft, TurnedRight }
 
     public View view;
     public MainCameraControl? rig;
@@ -36,6 +36,12 @@ public sealed class ShopViewer : Component
                 camera.Node.LocalPosition = rig.cameraYijia!.Node.LocalPosition;
                 camera.Node.LocalRotation = rig.cameraYijia.Node.LocalRotation;
                 camera.FieldOfView = rig.cameraYijia.FieldOfView;
+                break;
+            case View.TurnedLeft:
+            case View.TurnedRight:
+                // As far as a drag turns the shop view either way.
+                var shop = rig!.mainCamera!.Node;
+                shop.LocalEulerAngles = shop.LocalEulerAngles with { Y = view == View.TurnedLeft ? rig.leftAngleX : rig.rightAngleX };
                 break;
             case View.Swaps:
                 // Start from the first row the record has not bought, so a fresh record swaps everything in.

@@ -39,6 +39,7 @@ public sealed class GpuFixture : IDisposable
                 int warningsBefore = RaylibLogBridge.WarningCount;
                 using var world = new RenderingTestWorld(window);
                 body(world);
+                world.AssertNoUnexpectedErrors();
                 // raylib reports GL errors, shader compile failures and bad calls as warnings: none may appear.
                 if (RaylibLogBridge.WarningCount != warningsBefore)
                     throw new Xunit.Sdk.XunitException("raylib warned during the test:\n" + string.Join("\n", world.Errors));

@@ -2,22 +2,23 @@ using Tintery.Engine.Logging;
 using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
 using Tintery.Engine.Storage;
+using Tintery.Testing;
 
 namespace Tintery.Engine.Tests.Rendering.Support;
 
-/// <summary>A fresh world made current, with a record of the error lines logged meanwhile. Dispose it at the end.</summary>
+/// <summary>
+/// A fresh world made current, with a record of the log lines written meanwhile. Dispose it at the end; an error
+/// line the test did not allow (<see cref="AllowError"/>) fails the test (<see cref="AssertNoUnexpectedErrors"/>).
+/// </summary>
 internal sealed class RenderingTestWorld : IDisposable
 {
-    readonly List<string> errors = new();
-    readonly Action<LogLevel, string> listener;
+    readonly LogWatch log = new();
 
     public RenderingTestWorld(IPlatform platform, IGraphicsDevice? device = null, params string[] shaderFolders)
     {
         World = new World(new SettingsStore(Path.Combine(Path.GetTempPath(), "tintery-render-tests.json")), platform, seed: 1);
         World.MakeCurrent();
         Log.EchoToConsole = false;
-        listener = (level, text) => { if (level == LogLevel.Error) lock (errors) errors.Add(text); };
-        Log.Written += listener;
         if (device != null || shaderFolders.Length > 0)
             World.StartRendering(device ?? platform.CreateGraphicsDevice(), shaderFolders);
     }
@@ -33,14 +34,18 @@ internal sealed class RenderingTestWorld : IDisposable
 
     public RenderSystem Rendering => World.Rendering;
 
-    public IReadOnlyList<string> Errors
-    {
-        get { lock (errors) return errors.ToList(); }
-    }
+    public IReadOnlyList<string> Errors => log.Errors;
+
+    public IReadOnlyList<string> Infos => log.Infos;
+
+    /// <summary>Error lines containing <paramref name="fragment"/> are part of what this test does.</summary>
+    public void AllowError(string fragment) => log.Allow(fragment);
+
+    public void AssertNoUnexpectedErrors() => log.AssertNoUnexpectedErrors();
 
     public void Dispose()
     {
-        Log.Written -= listener;
+        log.Stop();
         Rendering.Dispose();
         World.ResetCurrent();
     }
