@@ -19,6 +19,7 @@ public sealed class AdRig : IDisposable
     {
         VideoManager.ResetForTests();
         screen = new ScreenTestWorld(chinese);
+        NetworkErrorLines.AllowOn(screen.T);
         Language = screen.AddLanguageManager();
         Sound = screen.AddSoundManager();
         VideoManager.Use(adsOn, Global, Domestic);

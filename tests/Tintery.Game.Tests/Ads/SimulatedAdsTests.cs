@@ -25,6 +25,7 @@ public sealed class SimulatedAdsTests : IDisposable
     {
         VideoManager.ResetForTests();
         game = new ScreenTestWorld(chinese);
+        NetworkErrorLines.AllowOn(game.T);
         game.AddLanguageManager();
         game.AddSoundManager();
         VideoManager.Install(game.World, new AdOptions(On: true, Fill: fill, Seconds: seconds));

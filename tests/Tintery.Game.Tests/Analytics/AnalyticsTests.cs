@@ -98,6 +98,7 @@ public sealed class AnalyticsTests : IDisposable
     public void An_endpoint_that_refuses_the_check_is_an_error_with_its_status()
     {
         var s = Game(chinese: false);
+        s.T.AllowError("Could not resolve all analytics dependencies");
         using var server = new Collector(status: 503);
         GlobalAnalyticsTool.Service = new HttpAnalyticsService(server.Url);
         GlobalAnalyticsTool.Check();
@@ -110,6 +111,7 @@ public sealed class AnalyticsTests : IDisposable
     public void An_endpoint_that_never_answers_holds_neither_the_check_nor_the_presses()
     {
         var s = Game(chinese: false);
+        s.T.AllowError("Could not resolve all analytics dependencies");
         using var silent = new TcpListener(IPAddress.Loopback, 0); // takes connections and never answers
         silent.Start();
         var url = new Uri($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/events");

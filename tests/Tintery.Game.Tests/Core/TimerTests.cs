@@ -73,6 +73,7 @@ public sealed class TimerTests : IDisposable
     [Fact]
     public void An_action_that_throws_runs_once_and_the_entries_after_it_still_run()
     {
+        t.AllowError("A timed action failed");
         t.Step();
         int thrown = 0;
         Timer.Add(() => { thrown++; throw new InvalidOperationException("boom"); }, 0.1f);

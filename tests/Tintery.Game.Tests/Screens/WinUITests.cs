@@ -80,6 +80,7 @@ public sealed class WinUITests : IDisposable
     [Fact]
     public void The_progression_is_saved_even_when_the_screen_then_fails_to_show_it()
     {
+        r.t.AllowError("An async sequence failed");
         var award = r.win.Node.FindDeep("_awardValue=Text")!;
         r.t.World.DestroyImmediate(award.GetComponent<Tintery.Engine.UI.Text>()!);
         Start(1, 0, 2, 1, 0f);

@@ -147,6 +147,9 @@ public sealed partial class ScriptedPlayer
         yield return Seconds(ReadSeconds / pace);
         LoopShot(what);
         yield return Tap(CenterOf(target));
+        // The press took when its button or its screen goes; a press that did nothing is tried again by the loop.
+        double until = Now + 3.0;
+        while (target.ActiveInHierarchy && screen.ActiveInHierarchy && Now < until) yield return null;
         yield return Seconds(0.3f / pace);
     }
 
