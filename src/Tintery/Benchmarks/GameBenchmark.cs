@@ -6,13 +6,15 @@ using Tintery.Engine.Platform;
 using Tintery.Engine.Storage;
 using Tintery.Game;
 using Tintery.Game.Level.Autoplay;
+using Tintery.Game.Screens;
 using Tintery.Platform.Raylib;
 
 namespace Tintery.Benchmarks;
 
 /// <summary>
 /// The whole game from start-up in a 540 x 960 window at 60 frames a second: the scripted player plays three days
-/// (orders, results, rewards, upgrades, the roulette) in a new data folder. Reports the frames' times over the run.
+/// (orders, results, rewards, upgrades, the roulette) in a new data folder. Reports the frames' times over the run,
+/// and the worst frame the player sees move (no loading mask up before or after it, past the start-up screen).
 /// </summary>
 public static class GameBenchmark
 {
@@ -24,6 +26,7 @@ public static class GameBenchmark
         string dir = Directory.CreateTempSubdirectory("tintery-bench-game-").FullName;
         Log.OpenFile(Path.Combine(dir, "tintery.log"));
         var frames = new List<double>(40_000);
+        double worstVisible = 0;
         bool keepLog = true;
         using var platform = new RaylibPlatform();
         try
@@ -40,9 +43,13 @@ public static class GameBenchmark
             while (!platform.CloseRequested && !player.finished)
             {
                 double start = clock.Elapsed.TotalSeconds;
+                bool masked = MaskUp();
                 world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
                 last = start;
-                frames.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+                double ms = (clock.Elapsed.TotalSeconds - start) * 1000.0;
+                frames.Add(ms);
+                // A frame under a loading mask (the level built in one step, the start-up screen) is not one the player sees move.
+                if (!masked && !MaskUp() && SceneShown(world)) worstVisible = Math.Max(worstVisible, ms);
                 platform.WaitForNextFrame(start);
             }
             if (player.failure != null)
@@ -55,6 +62,7 @@ public static class GameBenchmark
             Print("game.frame.p50", frames[frames.Count / 2], "ms");
             Print("game.frame.p95", frames[Math.Max(0, (int)Math.Ceiling(frames.Count * 0.95) - 1)], "ms");
             Print("game.frame.max", frames[^1], "ms");
+            Print("game.frame.max.visible", worstVisible, "ms");
             Print("game.frames", frames.Count, "frames");
             Print("game.orders", player.tally.Orders, "orders");
             Print("game.seconds", seconds, "s");
@@ -68,6 +76,11 @@ public static class GameBenchmark
             if (!keepLog) Directory.Delete(dir, true);
         }
     }
+
+    static bool MaskUp() => UIManager.getInstance()?.loadingUI?.maskImage is { } mask && mask.Node.ActiveInHierarchy && mask.Alpha > 0f;
+
+    // The start-up screen fills its bar while the shop floor loads; its frames count once the shop floor is in.
+    static bool SceneShown(World world) => world.Scenes.ActiveScene.Name != GameSetup.FirstScene;
 
     static void Print(string name, double value, string unit) =>
         Console.WriteLine($"{name}: {value.ToString("0.###", CultureInfo.InvariantCulture)} {unit}");

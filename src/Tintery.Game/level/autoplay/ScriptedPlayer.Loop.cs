@@ -206,11 +206,15 @@ public sealed partial class ScriptedPlayer
                 if (!boughtByVideo && panel.FindDeep("video") is { ActiveInHierarchy: true }) { choice = panel; boughtByVideo = true; break; }
             }
             if (choice == null) break;
-            tally.Upgrades.Add(choice.Name);
             yield return Tap(CenterOf(choice));
-            // The screen vanishes while the furnishing is swapped, and comes back.
-            yield return Wait(() => shop.LocalScale.X < 0.5f || !shop.ActiveInHierarchy, "the swap to begin", 5f);
-            yield return Wait(() => shop.LocalScale.X > 0.99f && screens.moneyBox is { ActiveSelf: true }, "the swap to end", 20f);
+            // The screen vanishes while the furnishing is swapped, and comes back. A tap while the last purchase
+            // was still settling does nothing, as it should: then the shop is left as it is.
+            double until = Now + 5.0;
+            while (shop.LocalScale.X >= 0.5f && shop.ActiveInHierarchy && Now < until) yield return null;
+            if (shop.LocalScale.X >= 0.5f) break;
+            tally.Upgrades.Add(choice.Name);
+            yield return Wait(() => shop.LocalScale.X > 0.999f && screens.moneyBox is { ActiveSelf: true }, "the swap to end", 20f);
+            yield return Seconds(0.5f / pace);
             LoopShot("shop-upgraded");
         }
         var next = shop.FindDeep("_nextDayBtn");
@@ -234,17 +238,8 @@ public sealed partial class ScriptedPlayer
         marks.Clear();
         Log.Info($"scripted player: order {order.Name} ({string.Join(", ", order.Steps)}; colours {string.Join(", ", order.Colors)})");
         yield return Choose(order);
-        for (int i = 0; i < order.Steps.Count; i++)
-        {
-            yield return order.Steps[i] switch
-            {
-                GameOrder.喷漆 => Spray(order),
-                GameOrder.染色 => Dye(order),
-                GameOrder.印花 => Print(order),
-                _ => throw new InvalidOperationException($"an order cannot have the step {order.Steps[i]} after the garment"),
-            };
-            yield return TapNext();
-        }
+        yield return PaintSteps(order);
+        yield return TapNext();
         tally.Orders++;
         yield return Wait(() => Manager.game is not { IsAlive: true, IsActiveAndEnabled: true }, "the way back from the level");
     }

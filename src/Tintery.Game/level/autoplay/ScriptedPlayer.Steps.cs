@@ -48,19 +48,7 @@ public sealed partial class ScriptedPlayer
 
         yield return Wait(() => Manager.game is { IsAlive: true } game && game.IsActiveAndEnabled && StripShown(), "the level");
         yield return Choose(order);
-        for (int i = 0; i < order.Steps.Count; i++)
-        {
-            bool last = i == order.Steps.Count - 1;
-            yield return order.Steps[i] switch
-            {
-                GameOrder.喷漆 => Spray(order),
-                GameOrder.染色 => Dye(order),
-                GameOrder.印花 => Print(order),
-                _ => throw new InvalidOperationException($"an order cannot have the step {order.Steps[i]} after the garment"),
-            };
-            if (last) break;
-            yield return TapNext();
-        }
+        yield return PaintSteps(order);
         var ticks = Ticks();
         yield return TapNext();
         int interstitials = Ads.VideoManager.InsertRequestCount - insertsBefore;
@@ -95,6 +83,22 @@ public sealed partial class ScriptedPlayer
         if (screens.yinSiUI is not { } privacy || !privacy.Node.ActiveInHierarchy) yield break;
         yield return TapNode(privacy._agree!, "agree to the privacy notice");
         yield return Wait(() => !privacy.Node.ActiveInHierarchy, "the privacy notice to close");
+    }
+
+    /// <summary>The order's steps after the garment, each with its tool, the next button between them (not after the last).</summary>
+    IEnumerator PaintSteps(AutoplayOrder order)
+    {
+        for (int i = 0; i < order.Steps.Count; i++)
+        {
+            if (i > 0) yield return TapNext();
+            yield return order.Steps[i] switch
+            {
+                GameOrder.喷漆 => Spray(order),
+                GameOrder.染色 => Dye(order),
+                GameOrder.印花 => Print(order),
+                _ => throw new InvalidOperationException($"an order cannot have the step {order.Steps[i]} after the garment"),
+            };
+        }
     }
 
     /// <summary>The order goes into the player record, as the shop writes it; what it needs is unlocked.</summary>
