@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using Tintery.Engine;
 using Tintery.Engine.Logging;
-using Tintery.Engine.Platform;
-using Tintery.Engine.Storage;
 using Tintery.Game;
 using Tintery.Game.Level.Autoplay;
 using Tintery.Platform.Raylib;
@@ -33,11 +31,7 @@ public static class MonkeyRun
         var clock = Stopwatch.StartNew();
         try
         {
-            platform.OpenWindow(new WindowOptions("Tintery monkey", 540, 960, Resizable: false, AntiAliasing: options.AntiAliasing));
-            var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, seed);
-            world.MakeCurrent();
-            GameSetup.Install(world, new GameOptions(options.Language ?? "zh", Ads: options.Ads, AnalyticsUrl: options.AnalyticsUrl));
-            world.Scenes.LoadSceneNow(GameSetup.FirstScene);
+            var world = WholeGame.Start(platform, "Tintery monkey", dir, options, seed);
             player = ScriptedPlayer.BeginMonkey(world, options.Monkey, seed);
             double last = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
             while (!platform.CloseRequested && !player.finished)

@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Tintery.Engine;
 using Tintery.Engine.Logging;
-using Tintery.Engine.Platform;
-using Tintery.Engine.Storage;
 using Tintery.Game;
 using Tintery.Game.Level.Autoplay;
 using Tintery.Game.Screens;
@@ -40,11 +38,7 @@ public static class SoakRun
         using var platform = new RaylibPlatform();
         try
         {
-            platform.OpenWindow(new WindowOptions("Tintery soak", 540, 960, Resizable: false, AntiAliasing: options.AntiAliasing));
-            var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
-            world.MakeCurrent();
-            GameSetup.Install(world, new GameOptions(options.Language ?? "zh", Ads: options.Ads, AnalyticsUrl: options.AnalyticsUrl));
-            world.Scenes.LoadSceneNow(GameSetup.FirstScene);
+            var world = WholeGame.Start(platform, "Tintery soak", dir, options, options.Seed ?? 1);
             var player = ScriptedPlayer.BeginLoop(world, int.MaxValue / 2);
             player.orderLimit = orders;
             Console.WriteLine($"soak: {orders} orders in {dir}");
