@@ -74,6 +74,8 @@ public sealed partial class SkinUI
         cell.Node.AddComponent<Image>().Sprite = Widgets.Icon("Cell");
         var icon = Widgets.Image("icon", cell.Node, "White", Widgets.Center, Vector2.Zero, new Vector2(160f), pivot: Widgets.Center);
         icon.RaycastTarget = false;
+        // On the cell, not the icon: colour icons lie turned a quarter and the symbol stands upright.
+        ColorSymbols.Add(cell.Node, 80f);
         return cell.Node;
     }
 

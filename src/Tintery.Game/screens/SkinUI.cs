@@ -156,6 +156,8 @@ public sealed partial class SkinUI : Component
             item.icon.Color = color;
             item.icon.SetSprite(SpriteManager.GetSprite(AltasEnum.Icon, sprite), setNativeSize: true);
             item.icon.Node.LocalEulerAngles = angles;
+            if (type == SkinType.喷壶) ColorSymbols.Show(item.node, list[i]);
+            else ColorSymbols.Hide(item.node);
             item.node.SetActive(true);
         }
         _lockChild!.SetParent(_parent, worldPositionStays: false);

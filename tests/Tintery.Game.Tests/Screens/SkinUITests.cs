@@ -102,6 +102,23 @@ public sealed class SkinUITests : IDisposable
     }
 
     [Fact]
+    public void With_the_colour_symbols_on_the_colour_tab_marks_each_colour_upright_and_the_garment_tab_marks_none()
+    {
+        ColorSymbols.Enabled = true;
+        r.Record.unlockCloth = [1, 2, 3];
+        r.Record.unlockColor = [0, 13, 5];
+        r.InFrame(() => Skin.OnShow(SkinType.喷壶, -1, null));
+        string[] marks = Shown.Select(i => i.node.FindChild(ColorSymbols.NodeName)!)
+            .Select(m => m.ActiveSelf ? m.GetComponent<Tintery.Engine.UI.Image>()!.Sprite!.Name : "hidden").ToArray();
+        Assert.Equal(["Color_Symbol_0", "Color_Symbol_13", "Color_Symbol_5"], marks);
+        Assert.All(Shown, i => Assert.Equal(0f, i.node.FindChild(ColorSymbols.NodeName)!.LocalEulerAngles.Z, 3));
+
+        r.Tap(Skin._clothTog!.Node);
+        Assert.All(Shown, i => Assert.False(i.node.FindChild(ColorSymbols.NodeName)!.ActiveSelf));
+        Assert.Empty(r.T.Errors);
+    }
+
+    [Fact]
     public void The_exit_shows_the_money_box_and_runs_the_continuation_once()
     {
         int closed = 0;
