@@ -29,7 +29,7 @@ public sealed partial class YinSiUI
     {
         var root = Widgets.Stretch("YinSiUI", parent);
         root.Node.SetActive(false);
-        Widgets.Fill("veil", root.Node, ScreenColors.Veil);
+        ScreenVeil.Create(root.Node);
 
         var panel = Widgets.Sliced("panel", root.Node, "Panel_Popup", Widgets.Center, new Vector2(0f, 20f), new Vector2(920f, 1180f));
         Widgets.Label("title", Widgets.Rect("ribbon", panel.Node, Widgets.Top, new Vector2(0f, -8f), new Vector2(760f, 110f)).Node,

@@ -84,7 +84,10 @@ public static class LevelScreenLayout
         var icon = UiKit.Rect("icon", cell, UiKit.Center, Vector2.Zero, new Vector2(CellSize - 24f, CellSize - 24f)).Node;
         icon.AddComponent<Image>().RaycastTarget = false;
         ColorSymbols.Add(icon, SymbolSize);
-        var padlock = UiKit.Rect("lock", cell, UiKit.Center, Vector2.Zero, new Vector2(110f, 110f)).Node;
+        // The padlock cell keeps whatever icon it showed last, so the lock covers the whole cell.
+        var locked = UiKit.Rect("lock", cell, UiKit.Center, Vector2.Zero, new Vector2(CellSize, CellSize)).Node;
+        UiKit.Picture(locked, "Cell").RaycastTarget = false;
+        var padlock = UiKit.Rect("padlock", locked, UiKit.Center, Vector2.Zero, new Vector2(110f, 110f)).Node;
         UiKit.Picture(padlock, "Icon_Lock", new Color(0.6f, 0.6f, 0.65f)).RaycastTarget = false;
         var select = UiKit.Stretch("select", cell, -8f).Node;
         UiKit.Picture(select, "Cell_Select").RaycastTarget = false;

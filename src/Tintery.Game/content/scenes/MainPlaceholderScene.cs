@@ -100,7 +100,8 @@ public static class MainPlaceholderScene
     static Loading BuildMask(Node canvas)
     {
         var root = UiKit.Stretch("Loading", canvas).Node;
-        var image = UiKit.Stretch("mask", root).Node.AddComponent<Image>();
+        // Past the canvas, like the screens' veils, so a wide window is masked from edge to edge.
+        var image = UiKit.Stretch("mask", root, -ScreenVeil.Overhang).Node.AddComponent<Image>();
         image.Color = Plum;
         // Clear until the first switch, and never in the way of a tap.
         image.RaycastTarget = false;
