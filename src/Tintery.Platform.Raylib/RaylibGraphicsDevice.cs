@@ -22,6 +22,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
     RenderTexture? target;
     uint targetFramebuffer;
     ScreenMode screenMode;
+    readonly GlViewCopy keptView = new();
     bool disposed;
 
     /// <summary>How the default framebuffer is set up while the game view is the target.</summary>
@@ -203,6 +204,28 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         else RlglApi.DisableDepthMask();
     }
 
+    // A multisampled window cannot take a single-sampled copy back.
+    public bool CanKeepView => !platform.Multisampled && keptView.Works;
+
+    public bool KeepView()
+    {
+        if (target != null || !CanKeepView) return false;
+        RlglApi.DrawRenderBatchActive();
+        RlglApi.DisableScissorTest(); // a blit honours the scissor
+        var (x, y, w, h) = ViewInFramebuffer();
+        return keptView.Keep(x, y, w, h);
+    }
+
+    public bool RestoreView()
+    {
+        if (target != null || !CanKeepView) return false;
+        UseScreen(ScreenMode.View);
+        RlglApi.DrawRenderBatchActive();
+        RlglApi.DisableScissorTest();
+        var (x, y, w, h) = ViewInFramebuffer();
+        return keptView.Restore(x, y, w, h);
+    }
+
     public void Finish()
     {
         RlglApi.DrawRenderBatchActive();
@@ -242,6 +265,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         BeginFrame();
         foreach (var resource in live) resource.Free();
         live.Clear();
+        keptView.Free();
         RestoreRaylibDefaults();
     }
 }
