@@ -155,15 +155,17 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         {
             var b = c.ToColor32();
             RlglApi.ClearColor(b.R, b.G, b.B, b.A);
-            if (!depth) RlglApi.DisableDepthMask();
-            RlglApi.ClearScreenBuffers();
-            RlglApi.EnableDepthMask();
+            if (depth) GlClear.Buffers(color: true);
+            else
+            {
+                RlglApi.DisableDepthMask();
+                RlglApi.ClearScreenBuffers();
+                RlglApi.EnableDepthMask();
+            }
         }
         else
         {
-            RlglApi.ColorMask(false, false, false, false);
-            RlglApi.ClearScreenBuffers();
-            RlglApi.ColorMask(true, true, true, true);
+            GlClear.Buffers(color: false);
         }
         if (scissor) RlglApi.DisableScissorTest();
     }

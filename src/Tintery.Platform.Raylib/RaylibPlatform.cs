@@ -128,13 +128,19 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
         var v = View;
         if (v.Fills(RL.GetScreenWidth(), RL.GetScreenHeight()))
         {
-            RL.ClearBackground(Clear);
+            ClearWindow(Clear);
             return;
         }
-        RL.ClearBackground(Letterbox);
+        ClearWindow(Letterbox);
         RL.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
-        RL.ClearBackground(Clear);
+        ClearWindow(Clear);
         RL.EndScissorMode();
+    }
+
+    static void ClearWindow(Color color)
+    {
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        GlClear.Buffers(color: true);
     }
 
     public bool EndFrame(string? screenshotPath = null)
