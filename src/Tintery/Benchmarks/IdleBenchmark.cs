@@ -17,7 +17,9 @@ namespace Tintery.Benchmarks;
 /// window at the display's rate, sound, the real frame loop) in a new data folder, it waits for the main screen,
 /// walks the customer in as after an order and lets the shop floor settle, then measures the main screen; then it
 /// presses the shop button and measures the shop upgrade screen at its station. Each figure is the process's CPU
-/// time over the wall time (cores; the rasterizer's threads count too), the main thread's alone, and the frames a second.
+/// time over the wall time (cores; the rasterizer's threads count too), the main thread's alone, the frames a second and
+/// the share of frames that put the kept still picture back. With <c>--screenshot FILE</c> it saves the last frame of
+/// each place beside FILE (FILE-main.png, FILE-shop.png).
 /// </summary>
 public static class IdleBenchmark
 {
@@ -40,7 +42,7 @@ public static class IdleBenchmark
             GameSetup.Install(world, new GameOptions(options.Language ?? "en"));
             world.Scenes.LoadSceneNow(GameSetup.FirstScene);
 
-            var script = new Script(world, platform);
+            var script = new Script(world, platform, options.Screenshot);
             new FrameLoop(world, platform).Run(null, null, script.Next);
             if (script.Failure != null)
             {
@@ -69,10 +71,10 @@ public static class IdleBenchmark
     }
 
     /// <summary>The benchmark's steps, one look a frame from the frame loop's stop test; true ends the loop.</summary>
-    sealed class Script(World world, IPlatform platform)
+    sealed class Script(World world, IPlatform platform, string? screenshot)
     {
         const double MainTimeout = 30;
-        enum Step { AwaitMain, SettleMain, MeasureMain, SettleShop, MeasureShop }
+        enum Step { AwaitMain, SettleMain, MeasureMain, LeaveMain, SettleShop, MeasureShop, Done }
 
         Step step;
         double since = platform.Now;
@@ -105,9 +107,13 @@ public static class IdleBenchmark
                     if (now - since >= MeasureSeconds)
                     {
                         Main = window.Close(now, world);
-                        UIManager.getInstance()!.mainUI!.btnOf_shopBtn();
-                        Go(Step.SettleShop, now);
+                        Picture("main");
+                        Go(Step.LeaveMain, now);
                     }
+                    break;
+                case Step.LeaveMain:
+                    UIManager.getInstance()!.mainUI!.btnOf_shopBtn();
+                    Go(Step.SettleShop, now);
                     break;
                 case Step.SettleShop:
                     if (now - since >= MainUI.ShopOpenSeconds + SettleSeconds)
@@ -122,11 +128,22 @@ public static class IdleBenchmark
                     if (now - since >= MeasureSeconds)
                     {
                         Shop = window.Close(now, world);
-                        return true;
+                        Picture("shop");
+                        Go(Step.Done, now);
                     }
                     break;
+                case Step.Done:
+                    return true;
             }
             return false;
+        }
+
+        // The next frame, as measured, beside the screenshot path: NAME-main.png, NAME-shop.png.
+        void Picture(string place)
+        {
+            if (screenshot == null) return;
+            string name = Path.GetFileNameWithoutExtension(screenshot) + "-" + place + Path.GetExtension(screenshot);
+            world.ScreenshotPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(screenshot))!, name);
         }
 
         void Go(Step next, double now)
