@@ -22,6 +22,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
     RenderTexture? target;
     uint targetFramebuffer;
     ScreenMode screenMode;
+    readonly GlViewCopy keptView = new();
     bool disposed;
 
     /// <summary>How the default framebuffer is set up while the game view is the target.</summary>
@@ -154,15 +155,17 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         {
             var b = c.ToColor32();
             RlglApi.ClearColor(b.R, b.G, b.B, b.A);
-            if (!depth) RlglApi.DisableDepthMask();
-            RlglApi.ClearScreenBuffers();
-            RlglApi.EnableDepthMask();
+            if (depth) GlClear.Buffers(color: true);
+            else
+            {
+                RlglApi.DisableDepthMask();
+                RlglApi.ClearScreenBuffers();
+                RlglApi.EnableDepthMask();
+            }
         }
         else
         {
-            RlglApi.ColorMask(false, false, false, false);
-            RlglApi.ClearScreenBuffers();
-            RlglApi.ColorMask(true, true, true, true);
+            GlClear.Buffers(color: false);
         }
         if (scissor) RlglApi.DisableScissorTest();
     }
@@ -201,6 +204,28 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         else RlglApi.DisableDepthTest();
         if (state.DepthWrite) RlglApi.EnableDepthMask();
         else RlglApi.DisableDepthMask();
+    }
+
+    // A multisampled window cannot take a single-sampled copy back.
+    public bool CanKeepView => !platform.Multisampled && keptView.Works;
+
+    public bool KeepView()
+    {
+        if (target != null || !CanKeepView) return false;
+        RlglApi.DrawRenderBatchActive();
+        RlglApi.DisableScissorTest(); // a blit honours the scissor
+        var (x, y, w, h) = ViewInFramebuffer();
+        return keptView.Keep(x, y, w, h);
+    }
+
+    public bool RestoreView()
+    {
+        if (target != null || !CanKeepView) return false;
+        UseScreen(ScreenMode.View);
+        RlglApi.DrawRenderBatchActive();
+        RlglApi.DisableScissorTest();
+        var (x, y, w, h) = ViewInFramebuffer();
+        return keptView.Restore(x, y, w, h);
     }
 
     public void Finish()
@@ -242,6 +267,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         BeginFrame();
         foreach (var resource in live) resource.Free();
         live.Clear();
+        keptView.Free();
         RestoreRaylibDefaults();
     }
 }

@@ -128,13 +128,19 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
         var v = View;
         if (v.Fills(RL.GetScreenWidth(), RL.GetScreenHeight()))
         {
-            RL.ClearBackground(Clear);
+            ClearWindow(Clear);
             return;
         }
-        RL.ClearBackground(Letterbox);
+        ClearWindow(Letterbox);
         RL.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
-        RL.ClearBackground(Clear);
+        ClearWindow(Clear);
         RL.EndScissorMode();
+    }
+
+    static void ClearWindow(Color color)
+    {
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        GlClear.Buffers(color: true);
     }
 
     public bool EndFrame(string? screenshotPath = null)
@@ -179,14 +185,27 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
         // again rather than letting the next ones run fast to catch up.
         double period = 1.0 / TargetFps;
         nextFrame = nextFrame == 0 || frameStart - nextFrame > period ? frameStart + period : nextFrame + period;
+        // Asleep the whole wait, never spinning: an idle game should leave the cores alone.
         while (true)
         {
             double left = nextFrame - Now;
-            if (left <= 0) return;
-            if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
-            else Thread.SpinWait(50);
+            if (left <= OnTime) return;
+            Pause(left);
         }
     }
+
+    const double OnTime = 0.0001; // a tenth of a millisecond early is on time
+
+    /// <summary>Sleeps about <paramref name="seconds"/>: to the microsecond where the system can (Thread.Sleep keeps to
+    /// whole milliseconds), else for whole milliseconds, at least one.</summary>
+    static void Pause(double seconds)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) usleep((uint)Math.Min(seconds * 1e6, 1e6));
+        else Thread.Sleep(Math.Max(1, (int)(seconds * 1000)));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
+    static extern int usleep(uint microseconds);
 
     PointerState IPointerSource.Read()
     {

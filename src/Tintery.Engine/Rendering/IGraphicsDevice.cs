@@ -76,6 +76,19 @@ public interface IGraphicsDevice : IDisposable
     /// <summary>Waits until the GPU has finished everything issued so far (benchmarks stop their clocks after it).</summary>
     void Finish();
 
+    /// <summary>Whether <see cref="KeepView"/> can work here (a software rasterizer's single-sampled window can).</summary>
+    bool CanKeepView => false;
+
+    /// <summary>
+    /// Keeps a copy of the game view's colour and depth as drawn so far this frame, for <see cref="RestoreView"/>:
+    /// on a software rasterizer a copy costs far less than drawing the view again. False when nothing was kept.
+    /// </summary>
+    bool KeepView() => false;
+
+    /// <summary>Puts the kept copy back over the game view, colour and depth, as if drawn again; false when there is
+    /// none of the view's present size.</summary>
+    bool RestoreView() => false;
+
     /// <summary>After the 3D view: makes the game view current with the platform's 2D defaults, for the UI to draw over.</summary>
     void EndRendering();
 }

@@ -41,6 +41,7 @@ public sealed class Material : ParameterSet
             shader = value ?? throw new ArgumentNullException(nameof(value), "A material needs a shader.");
             renderState = null;
             renderQueue = null;
+            Version++;
         }
     }
 
@@ -48,14 +49,22 @@ public sealed class Material : ParameterSet
     public RenderState RenderState
     {
         get => renderState ?? shader.RenderState;
-        set => renderState = value;
+        set
+        {
+            renderState = value;
+            Version++;
+        }
     }
 
     /// <summary>The draw order band: the shader's unless set here.</summary>
     public int RenderQueue
     {
         get => renderQueue ?? shader.RenderQueue;
-        set => renderQueue = value;
+        set
+        {
+            renderQueue = value;
+            Version++;
+        }
     }
 
     public Texture? MainTexture

@@ -46,6 +46,13 @@ public sealed class MeshRenderer : Renderer
         return new Bounds(centre - extents, centre + extents);
     }
 
+    internal override bool DrawnMesh(out Mesh mesh, out Matrix4x4 model)
+    {
+        mesh = Mesh!;
+        model = Node.LocalToWorld;
+        return true;
+    }
+
     internal override void Draw(RenderSystem system, in CameraView view) =>
         system.Device.DrawMesh(Mesh!, DrawMaterial(system), view.For(Node.LocalToWorld), null, system.Globals);
 }

@@ -19,21 +19,32 @@ public class ParameterSet
 
     public int Count => values.Count;
 
-    public void SetFloat(string name, float value) => values[name] = ShaderParameter.Of(value);
+    /// <summary>Bumped whenever a value is set to something else or removed (setting the same value again leaves it),
+    /// so a picture drawn with these values can be known to still hold.</summary>
+    public int Version { get; private protected set; }
+
+    public void SetFloat(string name, float value) => Set(name, ShaderParameter.Of(value));
 
     public void SetInt(string name, int value) => SetFloat(name, value);
 
-    public void SetVector(string name, Vector4 value) => values[name] = ShaderParameter.Of(value);
+    public void SetVector(string name, Vector4 value) => Set(name, ShaderParameter.Of(value));
 
-    public void SetColor(string name, Color value) => values[name] = ShaderParameter.Of(value.ToVector4());
+    public void SetColor(string name, Color value) => Set(name, ShaderParameter.Of(value.ToVector4()));
 
-    public void SetMatrix(string name, Matrix4x4 value) => values[name] = ShaderParameter.Of(value);
+    public void SetMatrix(string name, Matrix4x4 value) => Set(name, ShaderParameter.Of(value));
 
     /// <summary>Sets a texture; null removes it, so the shader samples its default (white).</summary>
     public void SetTexture(string name, Texture? value)
     {
-        if (value == null) values.Remove(name);
-        else values[name] = ShaderParameter.Of(value);
+        if (value == null) Remove(name);
+        else Set(name, ShaderParameter.Of(value));
+    }
+
+    void Set(string name, in ShaderParameter value)
+    {
+        if (values.TryGetValue(name, out var old) && old.Same(value)) return;
+        values[name] = value;
+        Version++;
     }
 
     /// <summary>The number stored under the name (the first component of a vector); 0 when none is set.</summary>
@@ -54,9 +65,26 @@ public class ParameterSet
     /// <summary>Whether a value is set under the name.</summary>
     public bool IsSet(string name) => values.ContainsKey(name);
 
-    public void Remove(string name) => values.Remove(name);
+    public void Remove(string name)
+    {
+        if (values.Remove(name)) Version++;
+    }
 
-    public void Clear() => values.Clear();
+    public void Clear()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        Version++;
+    }
+
+    /// <summary>The sum of the versions of the pixel textures set here: it grows when any of them is applied again.</summary>
+    internal int TexturePixelVersions()
+    {
+        int sum = 0;
+        foreach (var value in values.Values)
+            if (value.Texture is Texture2D texture) sum += texture.Version;
+        return sum;
+    }
 
     internal bool TryGet(string name, out ShaderParameter value) => values.TryGetValue(name, out value);
 }

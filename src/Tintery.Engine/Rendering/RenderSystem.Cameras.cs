@@ -26,8 +26,9 @@ public sealed partial class RenderSystem
         }
     }
 
-    /// <summary>Draws what one camera sees into its target (or the game view), then restores the active target.</summary>
-    internal void RenderCamera(Camera camera)
+    /// <summary>Draws what one camera sees into its target (or the game view), then restores the active target.
+    /// The main camera of a frame keeps the still part of its picture where the device can (<see cref="KeptView"/>).</summary>
+    internal void RenderCamera(Camera camera, bool inFrame = false)
     {
         var previous = activeTarget;
         ActiveTarget = camera.TargetTexture;
@@ -39,33 +40,38 @@ public sealed partial class RenderSystem
         }
         try
         {
+            var node = camera.Node;
+            var view = new CameraView(camera.WorldToCameraMatrix, camera.ProjectionMatrix, node.Position, node.Forward);
+            CollectDrawItems(camera, view);
+            bool keeps = inFrame && KeepsStillView && camera.ClearFlags == CameraClearFlags.SolidColor && camera.TargetTexture == null
+                && !camera.takingPhoto && ReferenceEquals(camera, MainCamera);
+            if (keeps && KeptView.Draw(this, camera, view, drawList)) return;
+            if (keeps) KeptView.Forget();
             switch (camera.ClearFlags)
             {
                 case CameraClearFlags.SolidColor: Device.Clear(camera.BackgroundColor, depth: true); break;
                 case CameraClearFlags.Depth: Device.Clear(null, depth: true); break;
             }
-            var node = camera.Node;
-            var view = new CameraView(camera.WorldToCameraMatrix, camera.ProjectionMatrix, node.Position, node.Forward);
-            CollectDrawItems(camera, view);
-            for (int i = 0; i < drawList.Count; i++)
-            {
-                var renderer = drawList[i].Renderer;
-                try
-                {
-                    renderer.Draw(this, view);
-                }
-                catch (Exception e)
-                {
-                    // Once per renderer: a mesh that cannot be drawn fails again every frame.
-                    if (!renderer.failureReported) Log.Error(e, $"{renderer.GetType().Name} on '{renderer.Node.Path}' failed to draw");
-                    renderer.failureReported = true;
-                }
-            }
+            for (int i = 0; i < drawList.Count; i++) DrawRenderer(drawList[i].Renderer, view);
         }
         finally
         {
             drawList.Clear();
             ActiveTarget = previous;
+        }
+    }
+
+    internal void DrawRenderer(Renderer renderer, in CameraView view)
+    {
+        try
+        {
+            renderer.Draw(this, view);
+        }
+        catch (Exception e)
+        {
+            // Once per renderer: a mesh that cannot be drawn fails again every frame.
+            if (!renderer.failureReported) Log.Error(e, $"{renderer.GetType().Name} on '{renderer.Node.Path}' failed to draw");
+            renderer.failureReported = true;
         }
     }
 

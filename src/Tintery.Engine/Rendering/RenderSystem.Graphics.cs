@@ -18,6 +18,7 @@ public sealed partial class RenderSystem
         set
         {
             activeTarget = value;
+            if (value != null) NoteTargetWrite();
             Device.SetRenderTarget(value);
         }
     }
@@ -68,7 +69,10 @@ public sealed partial class RenderSystem
         if (material == null && source is RenderTexture from && destination != null && from.Width == destination.Width
             && from.Height == destination.Height && from.Format == destination.Format && from.Linear == destination.Linear
             && Device.CopyTarget(from, destination))
+        {
+            NoteTargetWrite();
             return;
+        }
         var through = material ?? copyMaterial;
         through.MainTexture = source;
         var previous = activeTarget;
@@ -124,6 +128,7 @@ public sealed partial class RenderSystem
     {
         ArgumentNullException.ThrowIfNull(target);
         if (!target.UseMipMap) throw new InvalidOperationException($"'{target.Name}' does not use mipmaps; set UseMipMap first.");
+        NoteTargetWrite();
         Device.GenerateMipmaps(target);
     }
 

@@ -74,6 +74,22 @@ public sealed partial class RenderSystem : IDisposable
         }
     }
 
+    /// <summary>The main camera's still picture, put back while it holds.</summary>
+    internal KeptView KeptView { get; } = new();
+
+    /// <summary>Whether the main camera keeps the still part of its picture where the device can (tests compare with it off).</summary>
+    internal bool KeepsStillView { get; set; } = true;
+
+    /// <summary>Frames whose main camera put its kept still picture back instead of drawing it, and pictures kept.</summary>
+    public int KeptViewRestores => KeptView.Restores;
+
+    public int KeptViewKeeps => KeptView.Keeps;
+
+    /// <summary>Counts draws and copies into render targets: a picture showing any of them may have changed.</summary>
+    internal int TargetWrites { get; private set; }
+
+    internal void NoteTargetWrite() => TargetWrites++;
+
     internal Mesh BlitQuad { get; }
 
     internal Mesh SpriteQuad { get; }
@@ -113,7 +129,7 @@ public sealed partial class RenderSystem : IDisposable
                 if (toTexture != (pass == 0)) continue;
                 try
                 {
-                    RenderCamera(camera);
+                    RenderCamera(camera, inFrame: true);
                 }
                 catch (Exception e)
                 {

@@ -15,6 +15,11 @@ public abstract class Renderer : Component
     [DoNotCopy] Material? instance;
     [DoNotCopy] internal int slot = -1;
     [DoNotCopy] internal bool failureReported;
+    // What it last drew with, and the frame that changed it (see KeptView).
+    [DoNotCopy] DrawnWith drawn;
+    [DoNotCopy] internal int drawnChanged;
+
+    readonly record struct DrawnWith(Mesh? Mesh, int MeshVersion, Matrix4x4 Model, Material? Material, int MaterialVersion, int Pixels);
 
     /// <summary>The material as given (possibly shared). Setting it drops the renderer's own copy.</summary>
     public Material? SharedMaterial
@@ -46,6 +51,30 @@ public abstract class Renderer : Component
     internal abstract bool Prepare(int frame, out Vector3 worldCenter);
 
     internal abstract void Draw(RenderSystem system, in CameraView view);
+
+    /// <summary>The mesh and model matrix it draws with, after <see cref="Prepare"/>; false for renderers that draw
+    /// more than a mesh and its material say (sprites), which are then drawn every frame.</summary>
+    internal virtual bool DrawnMesh(out Mesh mesh, out Matrix4x4 model)
+    {
+        mesh = null!;
+        model = default;
+        return false;
+    }
+
+    /// <summary>Notes what it draws with this frame; <see cref="drawnChanged"/> becomes the frame when that differs from last time.</summary>
+    internal void TrackDrawn(RenderSystem system, int frame)
+    {
+        if (!DrawnMesh(out var mesh, out var model))
+        {
+            drawnChanged = frame;
+            return;
+        }
+        var material = DrawMaterial(system);
+        var now = new DrawnWith(mesh, mesh.Version, model, material, material.Version, material.TexturePixelVersions());
+        if (now == drawn) return;
+        drawn = now;
+        drawnChanged = frame;
+    }
 
     /// <summary>The box in world space that holds all it draws this frame, after <see cref="Prepare"/>; false when it
     /// cannot tell, and it is then always drawn.</summary>

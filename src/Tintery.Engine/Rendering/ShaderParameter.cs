@@ -25,4 +25,8 @@ internal readonly struct ShaderParameter
     public static ShaderParameter Of(Matrix4x4 value) => new(ShaderParameterKind.Matrix, default, value, null);
 
     public static ShaderParameter Of(Texture value) => new(ShaderParameterKind.Texture, default, default, value);
+
+    /// <summary>The same kind and value (the same texture object), compared without boxing.</summary>
+    public bool Same(in ShaderParameter other) =>
+        Kind == other.Kind && Vector == other.Vector && Matrix == other.Matrix && ReferenceEquals(Texture, other.Texture);
 }

@@ -147,6 +147,13 @@ public sealed class SkinnedMeshRenderer : Renderer, IMeshPoseSource
         return true;
     }
 
+    internal override bool DrawnMesh(out Mesh mesh, out Matrix4x4 model)
+    {
+        mesh = posed!; // its version moves with the pose
+        model = Matrix4x4.Identity;
+        return true;
+    }
+
     internal override void Draw(RenderSystem system, in CameraView view) =>
         system.Device.DrawMesh(posed!, DrawMaterial(system), view.For(Matrix4x4.Identity), null, system.Globals);
 }

@@ -11,6 +11,7 @@ public static class BenchmarkRunner
         ["startup"] = StartupBenchmark.Run,
         ["shop"] = ShopBenchmark.Run,
         ["game"] = GameBenchmark.Run,
+        ["idle"] = IdleBenchmark.Run,
     };
 
     public static int Run(LaunchOptions options)

@@ -58,6 +58,25 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public void GenerateMipmaps(RenderTexture target) => Events.Add("mipmaps:" + target.Name);
     public void Finish() { }
 
+    /// <summary>Whether it plays a device that keeps the view: then "keep" and "restore" lines go on record.</summary>
+    public bool KeepsView { get; set; }
+
+    bool kept;
+
+    public bool CanKeepView => KeepsView;
+
+    public bool KeepView()
+    {
+        Events.Add("keep");
+        return kept = KeepsView;
+    }
+
+    public bool RestoreView()
+    {
+        Events.Add("restore");
+        return kept;
+    }
+
     public void EndRendering() => Events.Add("end");
     public void Dispose() { }
 }
