@@ -86,7 +86,7 @@ internal sealed class RaylibFontCache : IDisposable
         var list = new int[codepoints.Count];
         codepoints.CopyTo(list);
         Array.Sort(list);
-        atlas.Font = RL.LoadFontFromMemory(".ttf", font.Data, rasterHeight, list, list.Length);
+        atlas.Font = Rasterize(font.Data, rasterHeight, list);
         atlas.Codepoints.Clear();
         if (atlas.Font.Texture.Id == 0)
         {
@@ -96,6 +96,63 @@ internal sealed class RaylibFontCache : IDisposable
         }
         atlas.Codepoints.UnionWith(list);
         RL.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Padding around each glyph in the atlas, as raylib's text drawing expects.</summary>
+    const int GlyphPadding = 4;
+    const int MaxAtlasSide = 8192;
+
+    /// <summary>
+    /// What raylib's font loading from memory does, with the glyphs placed by <see cref="GlyphShelves"/> in an atlas
+    /// that fits them: raylib's own atlas can be too small for large CJK text, and it then corrupts memory.
+    /// The glyphs keep the images they were rasterized into (text is drawn from the atlas only).
+    /// </summary>
+    static unsafe Font Rasterize(byte[] data, int rasterHeight, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = RL.LoadFontData(bytes, data.Length, rasterHeight, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return default;
+
+        int count = codepoints.Length;
+        var sizes = new (int, int)[count];
+        for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var places = new (int X, int Y)[count];
+        var (width, height) = GlyphShelves.Place(sizes, GlyphPadding, places);
+        if (width > MaxAtlasSide || height > MaxAtlasSide)
+        {
+            RL.UnloadFontData(glyphs, count);
+            return default;
+        }
+
+        // Grey-alpha, white everywhere, so filtering at a glyph's edge does not darken it.
+        var pixels = (byte*)RL.MemAlloc((uint)(width * height * 2));
+        for (int p = 0; p < width * height; p++) pixels[2 * p] = 255;
+        var recs = (Rectangle*)RL.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var (x, y) = places[i];
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            if (image.Data == null || image.Format != PixelFormat.UncompressedGrayscale) continue;
+            var source = (byte*)image.Data;
+            for (int row = 0; row < image.Height; row++)
+            for (int col = 0; col < image.Width; col++)
+                pixels[((y + row) * width + x + col) * 2 + 1] = source[row * image.Width + col];
+        }
+        var atlasImage = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = RL.LoadTextureFromImage(atlasImage);
+        RL.UnloadImage(atlasImage);
+        return new Font
+        {
+            BaseSize = rasterHeight,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     static void Unload(Atlas atlas)
