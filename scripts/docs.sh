@@ -67,7 +67,7 @@ shots=(
   "screens/collection-en.png          --scene review-skin --lang en --frames 240"
   "screens/collection-intro-en.png    --scene review-skin --lang en --frames 40"
   "screens/collection-intro-zh.png    --scene review-skin --lang zh --frames 75"
-  "screens/collection-wide-zh.png     --scene review-skin --lang zh --frames 40 --window 1200x900"
+  "screens/collection-wide-zh.png     --scene review-skin --lang zh --frames 25 --window 1200x900"
   "screens/roulette-en.png            --scene review-brush --lang en --frames 120"
   "screens/roulette-zh.png            --scene review-brush --lang zh --frames 120"
   "screens/roulette-wide-en.png       --scene review-brush --lang en --frames 120 --window 1200x900"
@@ -79,8 +79,8 @@ sheets=(
   "shop-stations.png 3x2  --scene shop --frames 20 | --scene shop-girl --frames 20 | --scene shop-rack --frames 20 | --scene shop --shop-levels 7,7,7 --frames 20 | --scene shop-girl --shop-levels 7,7,7 --frames 20 | --scene shop-rack --shop-levels 7,7,7 --frames 20"
   "shop-turned.png   2x1  --scene shop-turned-left --shop-levels 7,7,7 --frames 20 | --scene shop-turned-right --shop-levels 7,7,7 --frames 20"
 )
-# name, the picture kept (`-`: the last run's last frame; else the scripted player's step of that name), then runs
-# of the game on one data folder, one after another: the first ones set up what the last one shows.
+# name, the scripted player's step picture kept, then runs of the game on one data folder, one after another: the
+# first ones set up what the last one (with --autoplay) shows.
 chains=(
   "level-symbols-zh.png  spray-05-spray-ready  --scene review-main-settings --lang zh --frames 30 | --autoplay --lang zh"
 )
@@ -160,7 +160,7 @@ for line in "${chains[@]}"; do
   for options in "${runs[@]}"; do
     run "$data" "$data/shot.png" $options
   done
-  if [ "$keep" = - ]; then cp "$data/shot.png" "docs/$name"; else cp "$data/shot-$keep.png" "docs/$name"; fi
+  cp "$data/shot-$keep.png" "docs/$name"
   echo "docs: docs/$name"
 done
 
@@ -179,7 +179,9 @@ if wanted level; then
     run "$(mktemp -d -p "$scratch")" "$scratch/level/$lang.png" --autoplay --lang "$lang"
   done
   for kept in docs/level/*.png; do
-    cp "$scratch/level/$(basename "$kept")" "$kept"
+    made="$scratch/level/$(basename "$kept")"
+    if [ ! -e "$made" ]; then echo "docs: the scripted player no longer takes $kept (its steps were renamed?)" >&2; exit 1; fi
+    cp "$made" "$kept"
   done
   echo "docs: docs/level ($(ls docs/level/*.png | wc -l) pictures)"
 fi
