@@ -31,6 +31,8 @@ public static class AdPreviewScene
             PlayerDataManager.Init();
             new Node("[Language]").AddComponent<LanguageManager>().dontDestroyOnLoad = true;
         }
+        // The customers' own clothes take their tints from the game's colour table.
+        if (GameManager.getInstance() == null) new Node("[Managers]").AddComponent<GameManager>().dontDestroyOnLoad = true;
         var shopFloor = new Node("ShopFloor");
         ShopFloorScene.Build(shopFloor);
         Canvas.Create("UIManager").Node.AddComponent<UIManager>().uiModelScene = shopFloor;

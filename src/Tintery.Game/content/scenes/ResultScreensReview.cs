@@ -48,6 +48,9 @@ public static class ResultScreensReview
             girl.Node.LocalPosition = WomanControl.getInstance()!.roleStopPoint!.LocalPosition;
             girl.Node.LocalEulerAngles = WomanControl.FacingCamera;
             screens.mainUI?.Node.SetActive(false);
+            // Consent given, as in the main screen's review: the privacy notice would cover the screen in Chinese.
+            PlayerDataManager.playerData.agreeYinsi = true;
+            screens.yinSiUI?.Node.SetActive(false);
             Open(screens, girl);
         }
 

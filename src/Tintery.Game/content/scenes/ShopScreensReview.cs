@@ -63,6 +63,9 @@ public static class ShopScreensReview
             record.unlockCloth = [1, 2, 3, 4, 5, 6, 7, 8, 9];
             record.unlockBrush = [1, 2, 3, 7];
             record.unlockColor = [1, 2, 3, 4, 5, 6];
+            // Consent given, as in the main screen's review: the privacy notice would cover the screen in Chinese.
+            record.agreeYinsi = true;
+            UIManager.getInstance()!.yinSiUI?.Node.SetActive(false);
             UIManager.getInstance()!.UpdateMoney();
         }
     }
