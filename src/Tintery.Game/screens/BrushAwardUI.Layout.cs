@@ -24,7 +24,7 @@ public sealed partial class BrushAwardUI
     {
         var root = Widgets.Stretch("BrushAwardUI", parent);
         root.Node.SetActive(false);
-        Widgets.Fill("veil", root.Node, ScreenColors.Veil);
+        ScreenVeil.Create(root.Node);
 
         var panel = Widgets.Sliced("panel", root.Node, "Panel_Popup", Widgets.Center, new Vector2(0f, 40f), new Vector2(860f, 1240f)).Node;
         Widgets.Label("title", Widgets.Rect("ribbon", panel, Widgets.Top, new Vector2(0f, -8f), new Vector2(700f, 110f)).Node,

@@ -24,7 +24,7 @@ public sealed partial class SkinUI
     {
         var root = Widgets.Stretch("SkinUI", parent);
         root.Node.SetActive(false);
-        Widgets.Fill("veil", root.Node, ScreenColors.Veil);
+        ScreenVeil.Create(root.Node);
 
         var panel = Widgets.Sliced("panel", root.Node, "Panel_Popup", Widgets.Center, new Vector2(0f, 40f), new Vector2(1000f, 1500f)).Node;
         var ribbon = Widgets.Rect("ribbon", panel, Widgets.Top, new Vector2(0f, -8f), new Vector2(800f, 110f));
