@@ -35,6 +35,7 @@ public static class SoakRun
         };
         var frames = new List<double>(20_000);
         var samples = new List<SoakSample>();
+        IReadOnlyList<string> kept = [];
         using var platform = new RaylibPlatform();
         try
         {
@@ -57,6 +58,7 @@ public static class SoakRun
                     var sample = SoakSample.Take(player.tally.Orders, world, frames, errors);
                     samples.Add(sample);
                     Console.WriteLine(sample);
+                    kept = LogChanges(sample.Orders, kept, world.Rendering.Device.DescribeLiveResources());
                     frames.Clear();
                     nextSample += Every;
                 }
@@ -75,6 +77,24 @@ public static class SoakRun
             Log.CloseFile();
             Console.WriteLine($"soak: log {Path.Combine(dir, "tintery.log")}");
         }
+    }
+
+    /// <summary>Writes to the log the GPU objects that came and went since the last line, so growth can be traced to its owner.</summary>
+    static IReadOnlyList<string> LogChanges(int orders, IReadOnlyList<string> before, IReadOnlyList<string> now)
+    {
+        if (before.Count == 0)
+        {
+            Log.Info($"soak: order {orders}: {now.Count} GPU objects:\n  " + string.Join("\n  ", now));
+            return now;
+        }
+        var gone = before.ToList();
+        var came = new List<string>();
+        foreach (var line in now)
+            if (!gone.Remove(line)) came.Add(line);
+        if (came.Count + gone.Count > 0)
+            Log.Info($"soak: order {orders}: GPU objects since the line before:"
+                + string.Concat(came.Select(l => "\n  + " + l)) + string.Concat(gone.Select(l => "\n  - " + l)));
+        return now;
     }
 
     static bool Summarise(List<SoakSample> samples, int errors, List<string> firstErrors)
