@@ -13,7 +13,8 @@ namespace Tintery.Checks;
 /// <c>--soak N</c>: the scripted player plays N orders of the whole game from start-up in a new data folder; every
 /// ten orders, back at the main screen, it prints the resident memory, the managed heap, the live GPU objects and the
 /// frame p95 since the last line, then a summary against the goals: no error logged, memory after the last order
-/// within 5 % of after order 10, GPU objects level from order 10 on.
+/// within 5 % of after order 10, GPU objects level from order 10 on (all but the meshes of the furnishing bought,
+/// which purchases change; see <see cref="SoakSample"/>). What came and went between lines is written to the log.
 /// </summary>
 public static class SoakRun
 {
@@ -107,9 +108,10 @@ public static class SoakRun
             var first = samples[0];
             var lastSample = samples[^1];
             double growth = (lastSample.ResidentMb - first.ResidentMb) / first.ResidentMb * 100.0;
-            bool gpuLevel = samples.All(s => s.Gpu == first.Gpu);
+            bool gpuLevel = samples.All(s => s.Steady == first.Steady);
             Console.WriteLine($"soak.rss.growth: {growth.ToString("0.0", CultureInfo.InvariantCulture)} % (order {first.Orders} to {lastSample.Orders}; goal within 5 %)");
-            Console.WriteLine($"soak.gpu.level: {(gpuLevel ? "yes" : "no")} ({first.Gpu} at order {first.Orders}, {lastSample.Gpu} at order {lastSample.Orders})");
+            Console.WriteLine($"soak.gpu.level: {(gpuLevel ? "yes" : "no")} ({first.Gpu} at order {first.Orders}, {lastSample.Gpu} at order {lastSample.Orders}; "
+                + $"the furnishing bought holds {first.FurnishingMeshes} and {lastSample.FurnishingMeshes} of the meshes, left out of the comparison)");
             ok &= Math.Abs(growth) <= 5.0 && gpuLevel;
         }
         Console.WriteLine(ok ? "soak: passed" : "soak: FAILED");
