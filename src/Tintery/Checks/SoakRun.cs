@@ -108,8 +108,9 @@ public static class SoakRun
             var first = samples[0];
             var lastSample = samples[^1];
             double growth = (lastSample.ResidentMb - first.ResidentMb) / first.ResidentMb * 100.0;
+            double untrimmed = (lastSample.UntrimmedMb - first.UntrimmedMb) / first.UntrimmedMb * 100.0;
             bool gpuLevel = samples.All(s => s.Steady == first.Steady);
-            Console.WriteLine($"soak.rss.growth: {growth.ToString("0.0", CultureInfo.InvariantCulture)} % (order {first.Orders} to {lastSample.Orders}; goal within 5 %)");
+            Console.WriteLine($"soak.rss.growth: {growth.ToString("0.0", CultureInfo.InvariantCulture)} % (order {first.Orders} to {lastSample.Orders}; goal within 5 %; {untrimmed.ToString("0.0", CultureInfo.InvariantCulture)} % before the C allocator's trim)");
             Console.WriteLine($"soak.gpu.level: {(gpuLevel ? "yes" : "no")} ({first.Gpu} at order {first.Orders}, {lastSample.Gpu} at order {lastSample.Orders}; "
                 + $"the furnishing bought holds {first.FurnishingMeshes} and {lastSample.FurnishingMeshes} of the meshes, left out of the comparison)");
             ok &= Math.Abs(growth) <= 5.0 && gpuLevel;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using Tintery.Engine;
 using Tintery.Engine.Rendering;
 using Tintery.Game.ShopFloor;
@@ -10,7 +11,10 @@ namespace Tintery.Checks;
 /// meshes of the furnishing in the shop now: the player's purchases change them (a mannequin has more parts than a
 /// stool), so they are set apart from the meshes that must stay level.
 /// </summary>
-public readonly record struct SoakSample(int Orders, double ResidentMb, double HeapMb, GpuResourceCounts Gpu, int FurnishingMeshes, double FrameP95, int Errors)
+/// <see cref="ResidentMb"/> is taken after the collection has compacted the heap and the C allocator has given its free
+/// pages back (<see cref="NativeHeap"/>): what is held, not what allocators keep for reuse; <see cref="UntrimmedMb"/> is
+/// the figure before the C allocator gave its pages back.
+public readonly record struct SoakSample(int Orders, double ResidentMb, double UntrimmedMb, double HeapMb, GpuResourceCounts Gpu, int FurnishingMeshes, double FrameP95, int Errors)
 {
     /// <summary>The GPU objects that must not change from line to line: all but the furnishing bought.</summary>
     public GpuResourceCounts Steady => Gpu with { Meshes = Gpu.Meshes - FurnishingMeshes };
@@ -23,9 +27,12 @@ public readonly record struct SoakSample(int Orders, double ResidentMb, double H
         // The heap after a full collection, so the figure is what is held, not what waits for the collector.
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
         world.Rendering.Device.BeginFrame(); // frees the GPU copies the collection let go
-        return new SoakSample(orders, ReadResidentMb(), GC.GetTotalMemory(false) / 1048576.0, world.Rendering.Device.LiveResources, furnishing, p95, errors);
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        double untrimmed = ReadResidentMb();
+        double resident = NativeHeap.Trim() ? ReadResidentMb() : untrimmed;
+        return new SoakSample(orders, resident, untrimmed, GC.GetTotalMemory(false) / 1048576.0, world.Rendering.Device.LiveResources, furnishing, p95, errors);
     }
 
     /// <summary>
@@ -50,5 +57,5 @@ public readonly record struct SoakSample(int Orders, double ResidentMb, double H
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"soak: orders {Orders}: rss {ResidentMb:0} MB, heap {HeapMb:0.0} MB, {Gpu} ({FurnishingMeshes} meshes of the furnishing), frame p95 {FrameP95:0.0} ms, errors {Errors}");
+        $"soak: orders {Orders}: rss {ResidentMb:0} MB ({UntrimmedMb:0} before the C allocator's trim), heap {HeapMb:0.0} MB, {Gpu} ({FurnishingMeshes} meshes of the furnishing), frame p95 {FrameP95:0.0} ms, errors {Errors}");
 }
