@@ -27,7 +27,7 @@ internal sealed partial class RaylibGraphicsDevice
     {
         if (!meshes.TryGetValue(mesh, out var lease))
         {
-            lease = new GpuLease<GpuMesh>(this, new GpuMesh());
+            lease = new GpuLease<GpuMesh>(this, new GpuMesh { Label = $"mesh {mesh.Name}, {mesh.VertexCount} vertices" });
             meshes.Add(mesh, lease);
             live.Add(lease.Resource);
         }

@@ -24,7 +24,7 @@ internal sealed partial class RaylibGraphicsDevice
             using var name = uniforms[i].Name.ToUtf8Buffer();
             locations[i] = RlglApi.GetLocationUniform(program, name.AsPointer());
         }
-        var gpu = new GpuShader(program, locations);
+        var gpu = new GpuShader(program, locations) { Label = "shader " + shader.Name };
         shader.DeviceHandle = gpu;
         live.Add(gpu);
         return true;

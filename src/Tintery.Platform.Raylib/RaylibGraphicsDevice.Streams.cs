@@ -28,7 +28,7 @@ internal sealed partial class RaylibGraphicsDevice
             }
             streamVertexCapacity = Math.Max(vertices, Math.Max(streamVertexCapacity * 2, 1024));
             streamIndexCapacity = Math.Max(indices, Math.Max(streamIndexCapacity * 2, 4096));
-            stream = new GpuMesh();
+            stream = new GpuMesh { Label = $"mesh the device's stream buffer, {streamVertexCapacity} vertices" };
             live.Add(stream);
             RlglApi.DisableVertexArray();
             stream.VertexArray = RlglApi.LoadVertexArray();

@@ -51,7 +51,7 @@ internal sealed partial class RaylibGraphicsDevice
         }
         else
         {
-            gpu = new GpuTexture { Width = texture.Width, Height = texture.Height };
+            gpu = new GpuTexture { Width = texture.Width, Height = texture.Height, Label = $"{(texture is RenderTexture ? "render target" : "texture")} {texture.Name}, {texture.Width} x {texture.Height}" };
             texture.DeviceHandle = new GpuLease<GpuTexture>(this, gpu);
             texture.Released = onTextureReleased;
             live.Add(gpu);

@@ -57,6 +57,9 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         }
     }
 
+    public IReadOnlyList<string> DescribeLiveResources() =>
+        live.Where(r => r is GpuTexture or GpuMesh or GpuShader).Select(r => r.Label).Order(StringComparer.Ordinal).ToArray();
+
     public int ScreenWidth => Math.Max(1, platform.View.Width);
 
     public int ScreenHeight => Math.Max(1, platform.View.Height);

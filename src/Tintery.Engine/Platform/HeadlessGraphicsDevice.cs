@@ -22,6 +22,8 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     // Nothing reaches a GPU here.
     public GpuResourceCounts LiveResources => default;
 
+    public IReadOnlyList<string> DescribeLiveResources() => [];
+
     /// <summary>Draw calls made so far (tests check that something would have been drawn).</summary>
     public int DrawCount { get; private set; }
 

@@ -20,6 +20,9 @@ public interface IGraphicsDevice : IDisposable
     /// <summary>The GPU objects made and not yet freed.</summary>
     GpuResourceCounts LiveResources { get; }
 
+    /// <summary>One line for each of <see cref="LiveResources"/> (kind, name, size), in order: what a long run keeps.</summary>
+    IReadOnlyList<string> DescribeLiveResources();
+
     /// <summary>Once per frame before drawing: frees the GPU copies of meshes and textures that were collected.</summary>
     void BeginFrame();
 

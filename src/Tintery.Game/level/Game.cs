@@ -78,10 +78,12 @@ public sealed class Game : Component
     protected override void OnDestroy()
     {
         // The level's painters go with it: their targets go back to the pool, all but the result the shop floor shows.
-        var result = GameManager.getInstance()?.gameClothTexture;
+        var manager = GameManager.getInstance();
+        var result = manager?.gameClothTexture;
         wateringCan?.paint?.ReleaseTargets(result);
         brush?.paint?.ReleaseTargets(result);
         waterPool?.dipDye?.ReleaseTargets(result);
+        if (manager != null && ReferenceEquals(manager.game, this)) manager.game = null;
     }
 
     protected override void OnStart()
@@ -100,6 +102,7 @@ public sealed class Game : Component
         gameData = new GameData { clothId = record.task_cloth_id };
         foreach (int step in record.task_game_order) gameData.orders.Add((GameOrder)step);
         foreach (int color in record.task_colors) gameData.colorsIndex.Add(color);
+        Manager.lastPlan = gameData;
     }
 
     public void SetGameByOrder()

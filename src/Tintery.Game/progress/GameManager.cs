@@ -35,8 +35,11 @@ public sealed partial class GameManager : Singleton<GameManager>
     public RenderTexture? newTexture;
     public int completeTaskCount;
     public float completeTaskRate;
-    /// <summary>The level controller of the last level; its plan stays readable after the level is left.</summary>
+    /// <summary>The level controller while its level lives; none once the level is gone (it would keep the whole
+    /// level, its garment, props and painters, until the next one).</summary>
     public Level.Game? game;
+    /// <summary>The plan of the last level played, readable after the level is left: the result pays by it.</summary>
+    public GameData? lastPlan;
     /// <summary>The level screen, registered by itself when created.</summary>
     public GameUI? gameUi;
 

@@ -40,7 +40,7 @@ public sealed partial class UIManager
             ShowMainScreen();
             return;
         }
-        Log.Info($"order done: {manager.completeTaskCount} of {manager.game?.gameData.colorsIndex.Count + 1} tasks, garment {manager.gameClothId}");
+        Log.Info($"order done: {manager.completeTaskCount} of {manager.lastPlan?.colorsIndex.Count + 1} tasks, garment {manager.gameClothId}");
 
         var ordering = women.girl!;
         var ownTop = ordering.Node.GetComponentInChildren<CustomPart>(includeInactive: true)?.skinnedMesh?.Material.Color;

@@ -148,7 +148,7 @@ public sealed partial class WinUI : Component
     // The level's own plan: by now the record already holds the next order.
     static int OrderedColors(GameManager manager)
     {
-        if (manager.game is { } level) return level.gameData.colorsIndex.Count;
+        if (manager.lastPlan is { } plan) return plan.colorsIndex.Count;
         Log.Info("result without the level's plan: paid as an order of no colours");
         return 0;
     }

@@ -131,7 +131,7 @@ public sealed class OrnamentManager : Singleton<OrnamentManager>
         effect.Node.SetActive(true);
         effect.SetAnimation(0, "animation", false);
 
-        if (ornDic.TryGetValue(shopdata.Slot, out var old)) World.DestroyImmediate(old.Node);
+        if (ornDic.TryGetValue(shopdata.Slot, out var old)) Retire(old);
         ornDic[shopdata.Slot] = newOrn;
         newObj.SetActive(true);
 
@@ -146,6 +146,17 @@ public sealed class OrnamentManager : Singleton<OrnamentManager>
         var screens = UIManager.getInstance()!;
         screens.ShowMoneyBox(true);
         screens.shopUI?.Node.DoScale(Vector3.One, ScreenScaleTime);
+    }
+
+    /// <summary>
+    /// A replaced furnishing goes, and so does its template: purchases only move up a slot's rows, so it is never put
+    /// in again this run, and a kept template would hold its meshes on the GPU for good.
+    /// </summary>
+    void Retire(Ornament old)
+    {
+        string name = old.Node.Name;
+        World.DestroyImmediate(old.Node);
+        World.Assets.Evict(ItemPath + name);
     }
 
     static Ornament OrnamentOf(Node item, string prefabName) =>

@@ -13,7 +13,8 @@ namespace Tintery.Checks;
 /// <c>--soak N</c>: the scripted player plays N orders of the whole game from start-up in a new data folder; every
 /// ten orders, back at the main screen, it prints the resident memory, the managed heap, the live GPU objects and the
 /// frame p95 since the last line, then a summary against the goals: no error logged, memory after the last order
-/// within 5 % of after order 10, GPU objects level from order 10 on.
+/// within 5 % of after order 10, GPU objects level from order 10 on (all but the meshes of the furnishing bought,
+/// which purchases change; see <see cref="SoakSample"/>). What came and went between lines is written to the log.
 /// </summary>
 public static class SoakRun
 {
@@ -35,6 +36,7 @@ public static class SoakRun
         };
         var frames = new List<double>(20_000);
         var samples = new List<SoakSample>();
+        IReadOnlyList<string> kept = [];
         using var platform = new RaylibPlatform();
         try
         {
@@ -57,6 +59,7 @@ public static class SoakRun
                     var sample = SoakSample.Take(player.tally.Orders, world, frames, errors);
                     samples.Add(sample);
                     Console.WriteLine(sample);
+                    kept = LogChanges(sample.Orders, kept, world.Rendering.Device.DescribeLiveResources());
                     frames.Clear();
                     nextSample += Every;
                 }
@@ -77,6 +80,24 @@ public static class SoakRun
         }
     }
 
+    /// <summary>Writes to the log the GPU objects that came and went since the last line, so growth can be traced to its owner.</summary>
+    static IReadOnlyList<string> LogChanges(int orders, IReadOnlyList<string> before, IReadOnlyList<string> now)
+    {
+        if (before.Count == 0)
+        {
+            Log.Info($"soak: order {orders}: {now.Count} GPU objects:\n  " + string.Join("\n  ", now));
+            return now;
+        }
+        var gone = before.ToList();
+        var came = new List<string>();
+        foreach (var line in now)
+            if (!gone.Remove(line)) came.Add(line);
+        if (came.Count + gone.Count > 0)
+            Log.Info($"soak: order {orders}: GPU objects since the line before:"
+                + string.Concat(came.Select(l => "\n  + " + l)) + string.Concat(gone.Select(l => "\n  - " + l)));
+        return now;
+    }
+
     static bool Summarise(List<SoakSample> samples, int errors, List<string> firstErrors)
     {
         bool ok = errors == 0;
@@ -87,9 +108,11 @@ public static class SoakRun
             var first = samples[0];
             var lastSample = samples[^1];
             double growth = (lastSample.ResidentMb - first.ResidentMb) / first.ResidentMb * 100.0;
-            bool gpuLevel = samples.All(s => s.Gpu == first.Gpu);
-            Console.WriteLine($"soak.rss.growth: {growth.ToString("0.0", CultureInfo.InvariantCulture)} % (order {first.Orders} to {lastSample.Orders}; goal within 5 %)");
-            Console.WriteLine($"soak.gpu.level: {(gpuLevel ? "yes" : "no")} ({first.Gpu} at order {first.Orders}, {lastSample.Gpu} at order {lastSample.Orders})");
+            double untrimmed = (lastSample.UntrimmedMb - first.UntrimmedMb) / first.UntrimmedMb * 100.0;
+            bool gpuLevel = samples.All(s => s.Steady == first.Steady);
+            Console.WriteLine($"soak.rss.growth: {growth.ToString("0.0", CultureInfo.InvariantCulture)} % (order {first.Orders} to {lastSample.Orders}; goal within 5 %; {untrimmed.ToString("0.0", CultureInfo.InvariantCulture)} % before the C allocator's trim)");
+            Console.WriteLine($"soak.gpu.level: {(gpuLevel ? "yes" : "no")} ({first.Gpu} at order {first.Orders}, {lastSample.Gpu} at order {lastSample.Orders}; "
+                + $"the furnishing bought holds {first.FurnishingMeshes} and {lastSample.FurnishingMeshes} of the meshes, left out of the comparison)");
             ok &= Math.Abs(growth) <= 5.0 && gpuLevel;
         }
         Console.WriteLine(ok ? "soak: passed" : "soak: FAILED");

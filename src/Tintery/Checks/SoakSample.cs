@@ -1,22 +1,51 @@
 using System.Globalization;
+using System.Runtime;
 using Tintery.Engine;
 using Tintery.Engine.Rendering;
+using Tintery.Game.ShopFloor;
 
 namespace Tintery.Checks;
 
-/// <summary>One line of a soak run: the state of the process after so many orders.</summary>
-public readonly record struct SoakSample(int Orders, double ResidentMb, double HeapMb, GpuResourceCounts Gpu, double FrameP95, int Errors)
+/// <summary>
+/// One line of a soak run: the state of the process after so many orders. <see cref="FurnishingMeshes"/> counts the
+/// meshes of the furnishing in the shop now: the player's purchases change them (a mannequin has more parts than a
+/// stool), so they are set apart from the meshes that must stay level.
+/// </summary>
+/// <see cref="ResidentMb"/> is taken after the collection has compacted the heap and the C allocator has given its free
+/// pages back (<see cref="NativeHeap"/>): what is held, not what allocators keep for reuse; <see cref="UntrimmedMb"/> is
+/// the figure before the C allocator gave its pages back.
+public readonly record struct SoakSample(int Orders, double ResidentMb, double UntrimmedMb, double HeapMb, GpuResourceCounts Gpu, int FurnishingMeshes, double FrameP95, int Errors)
 {
+    /// <summary>The GPU objects that must not change from line to line: all but the furnishing bought.</summary>
+    public GpuResourceCounts Steady => Gpu with { Meshes = Gpu.Meshes - FurnishingMeshes };
+
     public static SoakSample Take(int orders, World world, List<double> frames, int errors)
     {
         frames.Sort();
         double p95 = frames.Count == 0 ? 0 : frames[Math.Max(0, (int)Math.Ceiling(frames.Count * 0.95) - 1)];
+        int furnishing = UploadFurnishing(world);
         // The heap after a full collection, so the figure is what is held, not what waits for the collector.
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
         world.Rendering.Device.BeginFrame(); // frees the GPU copies the collection let go
-        return new SoakSample(orders, ReadResidentMb(), GC.GetTotalMemory(false) / 1048576.0, world.Rendering.Device.LiveResources, p95, errors);
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        double untrimmed = ReadResidentMb();
+        double resident = NativeHeap.Trim() ? ReadResidentMb() : untrimmed;
+        return new SoakSample(orders, resident, untrimmed, GC.GetTotalMemory(false) / 1048576.0, world.Rendering.Device.LiveResources, furnishing, p95, errors);
+    }
+
+    /// <summary>
+    /// The distinct meshes of the furnishing in the shop, each made sure to be on the GPU (a part never in view may not
+    /// have been drawn yet), so that subtracting them leaves exactly the rest: a replaced furnishing still held shows there.
+    /// </summary>
+    static int UploadFurnishing(World world)
+    {
+        if (OrnamentManager.getInstance()?.sceneRoot is not { } root) return 0;
+        var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.Mesh is { } mesh && meshes.Add(mesh)) world.Rendering.Device.UploadMesh(mesh);
+        return meshes.Count;
     }
 
     static double ReadResidentMb()
@@ -28,5 +57,5 @@ public readonly record struct SoakSample(int Orders, double ResidentMb, double H
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"soak: orders {Orders}: rss {ResidentMb:0} MB, heap {HeapMb:0.0} MB, {Gpu}, frame p95 {FrameP95:0.0} ms, errors {Errors}");
+        $"soak: orders {Orders}: rss {ResidentMb:0} MB ({UntrimmedMb:0} before the C allocator's trim), heap {HeapMb:0.0} MB, {Gpu} ({FurnishingMeshes} meshes of the furnishing), frame p95 {FrameP95:0.0} ms, errors {Errors}");
 }

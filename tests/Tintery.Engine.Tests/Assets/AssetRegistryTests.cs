@@ -60,6 +60,54 @@ public sealed class AssetRegistryTests
     }
 
     [Fact]
+    public void An_evicted_asset_is_made_again_on_load_and_what_its_factory_added_beside_it_is_forgotten_undisposed()
+    {
+        var registry = new AssetRegistry();
+        var made = new List<(Handle Template, Handle Texture)>();
+        registry.AddLazy("cloth/a", () =>
+        {
+            var texture = new Handle();
+            registry.Add("cloth/a/texture", texture);
+            var template = new Handle();
+            made.Add((template, texture));
+            return template;
+        });
+        var first = registry.Load<Handle>("cloth/a")!;
+
+        Assert.True(registry.Evict("cloth/a"));
+        Assert.False(registry.IsLoaded("cloth/a"));
+        Assert.False(registry.Contains("cloth/a/texture"));
+        Assert.True(registry.Contains("cloth/a"));
+        Assert.Single(made);
+
+        var second = registry.Load<Handle>("cloth/a")!;
+        Assert.NotSame(first, second);
+        Assert.Equal(2, made.Count);
+        Assert.Same(made[1].Texture, registry.Load<Handle>("cloth/a/texture"));
+        // Copies made from the first may still use it: letting it go disposes nothing.
+        Assert.All(made, m => Assert.Equal(0, m.Template.Disposals + m.Texture.Disposals));
+    }
+
+    [Fact]
+    public void Only_what_a_factory_made_and_is_loaded_can_be_evicted()
+    {
+        var registry = new AssetRegistry();
+        var eager = new Handle();
+        registry.Add("icon/a", eager);
+        registry.AddLazy("icon/b", () => new Handle());
+        registry.AddLazy("icon/c", () => new Handle());
+        registry.Load<Handle>("icon/c");
+        registry.Add("icon/c", new Handle()); // replaced by hand: no longer the factory's
+
+        Assert.False(registry.Evict("icon/a"));
+        Assert.False(registry.Evict("icon/b"));
+        Assert.False(registry.Evict("icon/c"));
+        Assert.False(registry.Evict("icon/none"));
+        Assert.Same(eager, registry.Load<Handle>("icon/a"));
+        Assert.True(registry.IsLoaded("icon/c"));
+    }
+
+    [Fact]
     public void Remove_hands_the_asset_back_undisposed()
     {
         var registry = new AssetRegistry();

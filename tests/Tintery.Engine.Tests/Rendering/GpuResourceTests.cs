@@ -46,6 +46,31 @@ public sealed class GpuResourceTests
     });
 
     [GpuFact]
+    public void The_live_objects_are_listed_by_kind_name_and_size_and_leave_the_list_when_freed() => gpu.Run(t =>
+    {
+        using var target = new RenderTexture(4, 2, 0) { Name = "photo" };
+        var texture = new Texture2D(8, 4) { Name = "swatch" };
+        var mesh = Primitives.CreateQuad();
+        mesh.Name = "card";
+        t.Rendering.Blit(texture, target);
+        t.Rendering.Device.UploadMesh(mesh);
+
+        var listed = t.Rendering.Device.DescribeLiveResources();
+        Assert.Contains("texture swatch, 8 x 4", listed);
+        Assert.Contains("render target photo, 4 x 2", listed);
+        Assert.Contains("mesh card, 4 vertices", listed);
+        Assert.Contains(listed, line => line.StartsWith("shader ", StringComparison.Ordinal));
+        var counts = t.Rendering.Device.LiveResources;
+        Assert.Equal(counts.Textures + counts.RenderTargets + counts.Meshes + counts.Shaders, listed.Count);
+
+        texture.Dispose();
+        t.Rendering.Device.FreeMesh(mesh);
+        listed = t.Rendering.Device.DescribeLiveResources();
+        Assert.DoesNotContain("texture swatch, 8 x 4", listed);
+        Assert.DoesNotContain("mesh card, 4 vertices", listed);
+    });
+
+    [GpuFact]
     public void A_disposed_texture_frees_its_copy_at_once_and_draws_as_white_with_one_error() => gpu.Run(t =>
     {
         using var target = new RenderTexture(2, 2, 0);

@@ -158,4 +158,31 @@ public sealed class LevelControllerTests : IDisposable
         // The can never slid in: it still waits for its first activation.
         Assert.False(rig.Level.wateringCan.canUpdate);
     }
+
+    [Fact]
+    public void A_finished_level_is_let_go_whole_once_it_is_left_and_only_its_plan_stays()
+    {
+        var (level, garment) = PlayToTheEnd();
+        rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf || rig.World.Scenes.ActiveScene.Name == "kong" && rig.Manager.game == null, "the way out of the level");
+        rig.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Null(rig.Manager.game);
+        Assert.False(level.IsAlive, "something still holds the level controller, and with it the whole level");
+        Assert.False(garment.IsAlive, "something still holds the level's garment");
+        Assert.Equal(new[] { 3, 5 }, rig.Manager.lastPlan!.colorsIndex);
+    }
+
+    // Apart, so no local of the test keeps the level alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    (WeakReference Level, WeakReference Garment) PlayToTheEnd()
+    {
+        rig.EnterWithGarment(2, [GameOrder.喷漆], [3, 5]);
+        rig.Next();
+        var refs = (new WeakReference(rig.Level), new WeakReference(rig.Level.cloth!));
+        rig.Next();
+        return refs;
+    }
 }

@@ -75,6 +75,7 @@ public sealed class SceneSwitchTests : IDisposable
     public void Leaving_returns_to_the_shop_floor_a_moment_after_the_empty_scene_came_in()
     {
         rig.EnterWithGarment(1, [GameOrder.喷漆], []);
+        var level = rig.Level;
         rig.Screen.btnOf_exitBtn();
         rig.StepUntil(() => rig.World.Scenes.ActiveScene.Name == "kong", "the empty scene");
         Assert.True(Mask.Node.ActiveSelf);
@@ -86,7 +87,8 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.True(rig.Screens.uiModelScene.ActiveSelf);
         Assert.Equal("bgm", Tintery.Game.Audio.SoundManager.getInstance()!.bgmPlayer!.Clip!.Name);
         Assert.Contains("exit game", rig.T.Infos);
-        Assert.True(rig.Level.IsDestroyed); // the level went with its scene
+        Assert.True(level.IsDestroyed); // the level went with its scene
+        Assert.Null(rig.Manager.game);
     }
 
     [Fact]

@@ -115,12 +115,9 @@ sealed class ResultScreensRig : IDisposable
     /// <summary>The finished level's ordered colours, as its plan keeps them after the level is left.</summary>
     public void Ordered(int colors, int tasksMet)
     {
-        // Never activated: only its plan is read.
-        var node = new Node("Game");
-        node.SetActive(false);
-        var level = node.AddComponent<Tintery.Game.Level.Game>();
-        for (int i = 0; i < colors; i++) level.gameData.colorsIndex.Add(i + 1);
-        manager.game = level;
+        var plan = new Tintery.Game.Level.GameData();
+        for (int i = 0; i < colors; i++) plan.colorsIndex.Add(i + 1);
+        manager.lastPlan = plan;
         manager.completeTaskCount = tasksMet;
     }
 

@@ -145,6 +145,30 @@ public sealed class OrnamentManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_replaced_furnishing_lets_its_template_go_and_the_new_one_keeps_its_own()
+    {
+        Furnish();
+        r.Template("carpet_a", OrnamentType.ditan, lazy: true);
+        r.Template("carpet_b", OrnamentType.ditan, lazy: true);
+        r.Open();
+        r.T.Step();
+
+        foreach (int id in new[] { 11, 12 })
+        {
+            r.MoneyBox.SetActive(false);
+            r.Swap(id);
+            r.RunUntil(() => r.MoneyBox.ActiveSelf || r.T.Errors.Count > 0); // the swap's last step
+        }
+        Assert.Equal(["carpet_b"], r.SceneRoot.Children.Select(c => c.Name));
+
+        Assert.Empty(r.T.Errors);
+        var assets = r.T.World.Assets;
+        Assert.False(assets.IsLoaded(OrnamentManager.ItemPath + "carpet_a"), "the replaced carpet's template is still held");
+        Assert.True(assets.Contains(OrnamentManager.ItemPath + "carpet_a")); // and could be made again
+        Assert.True(assets.IsLoaded(OrnamentManager.ItemPath + "carpet_b"));
+    }
+
+    [Fact]
     public void A_swap_of_an_unknown_id_fails_at_once_and_changes_nothing()
     {
         Furnish();

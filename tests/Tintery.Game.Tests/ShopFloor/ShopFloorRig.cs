@@ -64,8 +64,14 @@ sealed class ShopFloorRig : IDisposable
     public Node MoneyBox { get; }
     public OrnamentManager Manager { get; }
 
-    /// <summary>Registers a template "item/<paramref name="name"/>" of one slot.</summary>
-    public void Template(string name, OrnamentType type)
+    /// <summary>Registers a template "item/<paramref name="name"/>" of one slot; made on first load when <paramref name="lazy"/>, as the game's are.</summary>
+    public void Template(string name, OrnamentType type, bool lazy = false)
+    {
+        if (lazy) T.World.Assets.AddLazy(OrnamentManager.ItemPath + name, () => MakeTemplate(name, type));
+        else T.World.Assets.Add(OrnamentManager.ItemPath + name, MakeTemplate(name, type));
+    }
+
+    static Node MakeTemplate(string name, OrnamentType type)
     {
         var template = Node.CreateTemplate(name);
         var ornament = template.AddComponent<Ornament>();
@@ -75,7 +81,7 @@ sealed class ShopFloorRig : IDisposable
         ornament.effectPos = new Vector3(0.5f, 1f, 0f);
         ornament.effectScale = new Vector3(2f);
         template.SetActive(false);
-        T.World.Assets.Add(OrnamentManager.ItemPath + name, template);
+        return template;
     }
 
     /// <summary>A starting ornament already under the furnishing root.</summary>

@@ -19,15 +19,36 @@ namespace Tintery.Game.Content;
 /// </summary>
 public static class GarmentTemplates
 {
+    /// <summary>
+    /// How many garments stay built in the registry. An order needs its own (the level, then the customer wears a copy)
+    /// and perhaps one more the player picks; the next order's is built ahead on the main screen. Each built garment
+    /// holds a 1024 x 1024 texture with its GPU copy (some 10 MB), so keeping every garment ever played would grow
+    /// with the unlocks, to about 190 MB.
+    /// </summary>
+    public const int KeptBuilt = 3;
+
     static readonly ConditionalWeakTable<World, ConcurrentDictionary<int, Task<GarmentModel>>> ahead = new();
+    static readonly ConditionalWeakTable<World, Queue<string>> built = new();
 
     public static void Register(World world)
     {
         foreach (int id in GarmentCatalog.Ids)
         {
             int n = id;
-            world.Assets.AddLazy(GarmentCatalog.ResourcePath(n), () => Build(world, Model(world, n)));
+            world.Assets.AddLazy(GarmentCatalog.ResourcePath(n), () => Shelve(world, n, Build(world, Model(world, n))));
         }
+    }
+
+    /// <summary>
+    /// Counts a garment just built and lets the longest built go beyond <see cref="KeptBuilt"/>: evicted, not disposed,
+    /// so a copy still on the rack or worn keeps its mesh and texture until it goes; loading it again builds it again.
+    /// </summary>
+    static Node Shelve(World world, int id, Node template)
+    {
+        var shelf = built.GetOrCreateValue(world);
+        while (shelf.Count >= KeptBuilt) world.Assets.Evict(shelf.Dequeue());
+        shelf.Enqueue(GarmentCatalog.ResourcePath(id));
+        return template;
     }
 
     /// <summary>

@@ -45,7 +45,9 @@ static class FurnishingIcons
         {
             foreach (string prefab in ShopCatalogue.Prefabs)
             {
-                var template = world.Assets.Load<Node>(Furnishings.ResourcePath(prefab));
+                string path = Furnishings.ResourcePath(prefab);
+                bool wasLoaded = world.Assets.IsLoaded(path);
+                var template = world.Assets.Load<Node>(path);
                 if (template == null) continue; // logged by the registry; the icon stays missing
                 var model = Node.Instantiate(template, studio);
                 try
@@ -58,6 +60,8 @@ static class FurnishingIcons
                 finally
                 {
                     world.DestroyImmediate(model);
+                    // Built for its photo only: it is built again when it is bought.
+                    if (!wasLoaded) world.Assets.Evict(path);
                 }
                 var photo = IconImages.Shrink(readBack, pixels, pixels, Supersample);
                 icons.Add(new SpriteArt(ShopCatalogue.IconName(prefab), IconImages.WithRim(photo, 4, Rim)));

@@ -24,6 +24,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public int ScreenWidth => inner.ScreenWidth;
     public int ScreenHeight => inner.ScreenHeight;
     public GpuResourceCounts LiveResources => inner.LiveResources;
+    public IReadOnlyList<string> DescribeLiveResources() => inner.DescribeLiveResources();
     public void BeginFrame() { }
     public bool CompileShader(Shader shader) => true;
     public void FreeShader(Shader shader) { }
