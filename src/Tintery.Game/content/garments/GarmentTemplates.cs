@@ -41,6 +41,10 @@ public static class GarmentTemplates
         ahead.GetOrCreateValue(world).GetOrAdd(id, n => Task.Run(() => GarmentCatalog.Build(n)));
     }
 
+    /// <summary>False while garment <paramref name="id"/> is being built ahead, so loading it now would wait for the worker.</summary>
+    public static bool IsReady(World world, int id) =>
+        !(ahead.TryGetValue(world, out var started) && started.TryGetValue(id, out var model) && !model.IsCompleted);
+
     static GarmentModel Model(World world, int id) =>
         ahead.TryGetValue(world, out var started) && started.TryRemove(id, out var model)
             ? model.GetAwaiter().GetResult()
