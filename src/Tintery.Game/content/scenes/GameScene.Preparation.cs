@@ -11,15 +11,13 @@ namespace Tintery.Game.Content.Scenes;
 
 public static partial class GameScene
 {
-    static readonly string[] SurfacePaths = [RackWallPath, BathWallPath, FloorPath, RingPath, DyeSurfacePath];
-
     /// <summary>Steps of <see cref="Prepare"/> that do work, for its progress; the waits for workers come on top.</summary>
-    static readonly int PreparationSteps = SurfacePaths.Length + 3 + PaintWarmUp.StepCount;
+    static readonly int PreparationSteps = Surfaces.Length + 3 + PaintWarmUp.StepCount;
 
     /// <summary>
     /// What the level needs made before it is built, a piece a frame while the mask fades in, so that no frame of
-    /// the way in is long: the level's tune and the ordered garment on workers, the painted surfaces, then the
-    /// garment's template and the stamp's pattern, and every painting pass warmed up once (shaders compiled, the
+    /// the way in is long: the level's tune, the ordered garment and the painted surfaces on workers; then, a step a
+    /// frame, each surface sent to the GPU, the garment's template and the stamp's pattern, and every painting pass warmed up once (shaders compiled, the
     /// driver's pipelines made, the stroke code run), which would otherwise stall the player's first spray, stamp
     /// or dip. The order's garment is the one the player almost always picks; any other is built when picked.
     /// The stamp warmed up with is the one a print step opens with, the newest brush.
@@ -30,11 +28,16 @@ public static partial class GameScene
         int clothId = record.task_cloth_id;
         GameContent.LoadAhead(world, SoundName.gamebgm);
         GarmentTemplates.BuildAhead(world, clothId);
+        var painting = Surfaces.Where(s => !world.Assets.IsLoaded(s.Path)).Select(s => (s.Path, Task: Task.Run(s.Draw))).ToArray();
         int done = 0;
         float Done() => (float)++done / PreparationSteps;
         float SoFar() => (float)done / PreparationSteps;
 
-        foreach (string path in SurfacePaths)
+        while (!painting.All(p => p.Task.IsCompleted)) yield return SoFar();
+        // A surface loaded meanwhile (the level was built without waiting for this) keeps the one it has.
+        foreach (var (path, task) in painting)
+            if (!world.Assets.IsLoaded(path)) world.Assets.Add(path, task.Result);
+        foreach (var (path, _) in Surfaces)
         {
             Upload(world, Surface(world, path));
             yield return Done();
