@@ -62,6 +62,8 @@ public sealed class Game : Component
         wateringCan?.paint?.ReleaseTargets(result);
         brush?.paint?.ReleaseTargets(result);
         waterPool?.dipDye?.ReleaseTargets(result);
+        // However the level was left (even before its start ran), its screen goes with it.
+        if (UIManager.getInstance()?.gameUI is { IsDestroyed: false } screen) screen.SetActive(false);
     }
 
     protected override void OnStart()

@@ -13,7 +13,7 @@ namespace Tintery.Game.Paint;
 public static class PaintWarmUp
 {
     /// <summary>How many steps <see cref="Steps"/> takes.</summary>
-    public const int StepCount = 5;
+    public const int StepCount = 6;
 
     public static void Run(World world, Texture? garmentTexture, Texture? decal, Texture? pattern)
     {
@@ -37,18 +37,19 @@ public static class PaintWarmUp
             OnScrap(rendering, () =>
             {
                 if (rendering.Shaders.Find("My/Replace") is { } replace) rendering.Blit(garmentTexture ?? rendering.WhiteTexture, target, new Material(replace));
-                rendering.Blit(target, copy);
             });
             yield return 1;
+            OnScrap(rendering, () => rendering.Blit(target, copy));
+            yield return 2;
 
             var scrap = Scrap();
             DecalReach.Of(decal, 1f);
             OnScrap(rendering, () => Draw(rendering, "My/SprayPaint1", decal, target, scrap));
-            yield return 2;
-            OnScrap(rendering, () => Draw(rendering, "My/Brush", pattern, target, scrap));
             yield return 3;
-            OnScrap(rendering, () => Draw(rendering, "My/DipDye", copy, target, scrap));
+            OnScrap(rendering, () => Draw(rendering, "My/Brush", pattern, target, scrap));
             yield return 4;
+            OnScrap(rendering, () => Draw(rendering, "My/DipDye", copy, target, scrap));
+            yield return 5;
         }
         finally
         {

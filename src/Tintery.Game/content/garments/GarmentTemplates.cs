@@ -78,13 +78,15 @@ public static class GarmentTemplates
         texture.Dispose();
     }
 
-    public static Node Build(World world, GarmentModel model) => Wrap(world, new Made(model, Pixels(model), null));
+    /// <summary>The template of <paramref name="model"/>; one only photographed need not be ready for painting.</summary>
+    public static Node Build(World world, GarmentModel model, bool forPainting = true) =>
+        Wrap(world, new Made(model, Pixels(model), null), forPainting);
 
     /// <summary>The template around a made garment; its mip levels are the driver's to make when none came with it.</summary>
-    static Node Wrap(World world, Made made)
+    static Node Wrap(World world, Made made, bool forPainting = true)
     {
         var model = made.Model;
-        PaintGeometry.For(model.Mesh); // made with the garment, so the first stroke on it does not wait for it
+        if (forPainting) PaintGeometry.For(model.Mesh); // made with the garment, so the first stroke on it does not wait for it
         var root = Node.CreateTemplate(model.Name);
         var animation = Node.CreateTemplate("animation");
         animation.SetParent(root, false);

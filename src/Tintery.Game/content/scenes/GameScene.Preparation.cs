@@ -16,8 +16,8 @@ public static partial class GameScene
 
     /// <summary>
     /// What the level needs made before it is built, a piece a frame while the mask fades in, so that no frame of
-    /// the way in is long: the level's tune, the ordered garment and the painted surfaces on workers; then, a step a
-    /// frame, each surface sent to the GPU, the garment's template and the stamp's pattern, and every painting pass warmed up once (shaders compiled, the
+    /// the way in is long: the level's tune, the ordered garment, the painted surfaces, the stamp's pattern and the
+    /// spray's decal on workers; then, a step a frame, each surface sent to the GPU, the garment's template and the stamp's pattern, and every painting pass warmed up once (shaders compiled, the
     /// driver's pipelines made, the stroke code run), which would otherwise stall the player's first spray, stamp
     /// or dip. The order's garment is the one the player almost always picks; any other is built when picked.
     /// The stamp warmed up with is the one a print step opens with, the newest brush.
@@ -26,8 +26,10 @@ public static partial class GameScene
     {
         var record = PlayerDataManager.playerData;
         int clothId = record.task_cloth_id;
+        int stampId = record.unlockBrush.Count > 0 ? record.unlockBrush[^1] : 1;
         GameContent.LoadAhead(world, SoundName.gamebgm);
         GarmentTemplates.BuildAhead(world, clothId);
+        PaintAssets.DrawAhead(world, stampId);
         var painting = Surfaces.Where(s => !world.Assets.IsLoaded(s.Path)).Select(s => (s.Path, Task: Task.Run(s.Draw))).ToArray();
         int done = 0;
         float Done() => (float)++done / PreparationSteps;
@@ -49,10 +51,11 @@ public static partial class GameScene
         var garment = world.Assets.Contains(garmentPath) ? world.Assets.Load<Node>(garmentPath) : null;
         var garmentTexture = garment?.GetComponent<GameCloth>()?.skinnedMesh?.SharedMaterial?.MainTexture;
         yield return Done();
-        Upload(world, garmentTexture); // with its mipmaps, which the driver makes
+        Upload(world, garmentTexture); // with the mip levels its worker made
         yield return Done();
 
-        string stamp = PaintPaths.BrushMaterial(record.unlockBrush.Count > 0 ? record.unlockBrush[^1] : 1);
+        while (!PaintAssets.IsReady(world)) yield return SoFar();
+        string stamp = PaintPaths.BrushMaterial(stampId);
         var pattern = world.Assets.Contains(stamp) ? world.Assets.Load<Material>(stamp)?.MainTexture : null;
         var decal = world.Assets.Load<Texture>(PaintPaths.SprayDecal);
         yield return Done();
