@@ -71,16 +71,14 @@ public static class IconAtlas
             bool whole = GarmentCatalog.Ids.All(id => byName.ContainsKey(IconPaths.ClothSprite(id)));
             var cache = ContentCache.For(world);
             string key = CacheKey(world);
-            // Packing and keeping it (the disk's flush) take longer than a frame: a worker does them.
+            // Packing and keeping it (the disk's flush) take longer than a frame: workers do them, the keeping last,
+            // so an atlas in the cache is one the screen already shows.
             var packed = await Task.Run(() =>
-            {
-                var atlas = AtlasPacker.Pack([.. GarmentCatalog.Ids.Select(id => Photo(IconPaths.ClothSprite(id))), .. shopNames.Select(Photo), .. drawn]);
-                if (whole) cache.Write(IconPaths.Atlas, key, PackedAtlasFile.Write(atlas));
-                return atlas;
-            });
+                AtlasPacker.Pack([.. GarmentCatalog.Ids.Select(id => Photo(IconPaths.ClothSprite(id))), .. shopNames.Select(Photo), .. drawn]));
             // The same sizes pack the same way, so every sprite keeps its place and only the pixels change.
             packed.Image.Pixels.CopyTo(texture.Pixels, 0);
             texture.Apply();
+            if (whole) _ = Task.Run(() => cache.Write(IconPaths.Atlas, key, PackedAtlasFile.Write(packed)));
         });
     }
 
