@@ -54,6 +54,8 @@ static class FurnishingIcons
                 {
                     model.SetActive(true);
                     Frame(model, camera, layer);
+                    // In the garments' studio light, whatever light the frames before this photo handed the shaders.
+                    GarmentStudio.StudioLight.Apply(world.Rendering.Globals);
                     camera.Render();
                     world.Rendering.ReadPixels(target, readBack);
                 }
