@@ -9,7 +9,6 @@ using Tintery.Engine.Tweening;
 using Tintery.Game.Ads;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
-using Tintery.Game.Paint;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;
 
