@@ -32,7 +32,15 @@ public sealed class SceneManager
 
     /// <summary>Registers a scene. <paramref name="framesToLoad"/> is how many frames its load takes.</summary>
     public void Register(string name, Action<Scene> build, int framesToLoad = 1) =>
-        definitions[name] = new SceneDefinition(build, framesToLoad);
+        definitions[name] = new SceneDefinition(build, framesToLoad, null);
+
+    /// <summary>
+    /// Registers a scene whose load does work before the scene is built: <paramref name="prepare"/> gives that work
+    /// as steps, each ending with a yield of how far it has come (0 to 1). A load in flight runs one step a frame,
+    /// so a long preparation keeps every frame short, and finishes once the steps have run out.
+    /// </summary>
+    public void Register(string name, Action<Scene> build, Func<IEnumerable<float>> prepare) =>
+        definitions[name] = new SceneDefinition(build, 1, prepare);
 
     public bool IsRegistered(string name) => definitions.ContainsKey(name);
 
@@ -41,16 +49,22 @@ public sealed class SceneManager
     {
         if (!definitions.TryGetValue(name, out var def))
             throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
-        var load = new SceneLoad(name, def.FramesToLoad);
+        var load = new SceneLoad(name, def.FramesToLoad, def.Prepare?.Invoke());
         loads.Enqueue(load);
         return load;
     }
 
-    /// <summary>Loads a scene and switches to it at once (start-up and tests).</summary>
+    /// <summary>Loads a scene and switches to it at once, its whole preparation first (start-up and tests).</summary>
     public void LoadSceneNow(string name)
     {
         if (!definitions.TryGetValue(name, out var def))
             throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        if (def.Prepare != null)
+        {
+            var load = new SceneLoad(name, 0, def.Prepare());
+            // A step may be waiting for a worker: let it have the core meanwhile.
+            for (load.Prepare(); load.IsPreparing; load.Prepare()) Thread.Yield();
+        }
         Replace(name, def);
     }
 
@@ -65,12 +79,21 @@ public sealed class SceneManager
         if (!wasActive) world.Lifecycle.Refresh(root, true);
     }
 
-    /// <summary>Frame step: loads advance by a frame; the first one that is loaded and allowed switches in.</summary>
+    /// <summary>
+    /// Frame step: loads advance by a frame, and the first one still preparing runs a step; the first one that is
+    /// loaded and allowed switches in.
+    /// </summary>
     internal void Advance()
     {
         if (loads.Count == 0) return;
         foreach (var load in loads)
             if (load.FramesLeft > 0) load.FramesLeft--;
+        foreach (var load in loads)
+        {
+            if (!load.IsPreparing) continue;
+            load.Prepare();
+            break;
+        }
         var head = loads.Peek();
         if (!head.IsLoaded || !head.AllowSceneActivation) return;
         loads.Dequeue();
@@ -112,5 +135,5 @@ public sealed class SceneManager
         foreach (var r in KeptScene.Roots) yield return r;
     }
 
-    readonly record struct SceneDefinition(Action<Scene> Build, int FramesToLoad);
+    readonly record struct SceneDefinition(Action<Scene> Build, int FramesToLoad, Func<IEnumerable<float>>? Prepare);
 }

@@ -43,6 +43,10 @@ public static class GameContent
         ahead.GetOrCreateValue(world).GetOrAdd(name, n => Task.Run(() => LoadSound(world, n)));
     }
 
+    /// <summary>False while sound <paramref name="name"/> is being loaded ahead, so loading it now would wait for the worker.</summary>
+    public static bool IsReady(World world, SoundName name) =>
+        !(ahead.TryGetValue(world, out var started) && started.TryGetValue(name, out var clip) && !clip.IsCompleted);
+
     static AudioClip? TakeAhead(World world, SoundName name) =>
         ahead.TryGetValue(world, out var started) && started.TryRemove(name, out var clip) ? clip.GetAwaiter().GetResult() : null;
 

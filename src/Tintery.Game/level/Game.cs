@@ -9,7 +9,6 @@ using Tintery.Engine.Tweening;
 using Tintery.Game.Ads;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
-using Tintery.Game.Paint;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;
 
@@ -51,26 +50,6 @@ public sealed class Game : Component
     {
         Manager.game = this;
         SoundManager.getInstance()!.setBGMClip(SoundName.gamebgm);
-        PreparePaintingOf(PlayerDataManager.playerData.task_cloth_id);
-    }
-
-    /// <summary>
-    /// Builds garment <paramref name="clothId"/> (its template and what painting it needs) and warms the painting
-    /// passes up while the level loads behind its mask, instead of in the frame the garment is picked or first
-    /// painted. The order's garment is the one the player almost always picks; any other is built when picked.
-    /// The stamp warmed up with is the one a print step opens with (the newest brush), whose pattern is drawn on
-    /// first use: some 15 ms that would otherwise fall in the frame the step begins.
-    /// </summary>
-    void PreparePaintingOf(int clothId)
-    {
-        string path = GarmentPaths.Template(clothId);
-        // No order yet, or none we know: picking it will say so.
-        var garment = World.Assets.Contains(path) ? World.Assets.Load<Node>(path) : null;
-        var brushes = PlayerDataManager.playerData.unlockBrush;
-        string stamp = PaintPaths.BrushMaterial(brushes.Count > 0 ? brushes[^1] : 1);
-        var pattern = World.Assets.Contains(stamp) ? World.Assets.Load<Material>(stamp)?.MainTexture : null;
-        PaintWarmUp.Run(World.Engine, garment?.GetComponent<GameCloth>()?.skinnedMesh?.SharedMaterial?.MainTexture,
-            World.Assets.Load<Texture>(PaintPaths.SprayDecal), pattern);
     }
 
     protected override void OnEnable() => Manager.isGameWin = false;
@@ -84,6 +63,8 @@ public sealed class Game : Component
         brush?.paint?.ReleaseTargets(result);
         waterPool?.dipDye?.ReleaseTargets(result);
         if (manager != null && ReferenceEquals(manager.game, this)) manager.game = null;
+        // However the level was left (even before its start ran), its screen goes with it.
+        if (UIManager.getInstance()?.gameUI is { IsDestroyed: false } screen) screen.SetActive(false);
     }
 
     protected override void OnStart()

@@ -12,32 +12,59 @@ namespace Tintery.Game.Paint;
 /// </summary>
 public static class PaintWarmUp
 {
+    /// <summary>How many steps <see cref="Steps"/> takes.</summary>
+    public const int StepCount = 6;
+
     public static void Run(World world, Texture? garmentTexture, Texture? decal, Texture? pattern)
+    {
+        foreach (var _ in Steps(world, garmentTexture, decal, pattern)) { }
+    }
+
+    /// <summary>
+    /// The same a pass at a time, each a step ending in a yield (<see cref="StepCount"/> of them), so a level's load can
+    /// spread it over frames: the first use of each shader costs the driver tens of milliseconds on a software renderer.
+    /// </summary>
+    public static IEnumerable<int> Steps(World world, Texture? garmentTexture, Texture? decal, Texture? pattern)
     {
         var rendering = world.Rendering;
         var pool = rendering.Pool;
         // The garment targets' own size and format, so every pipeline made here is the one the strokes use.
         var target = pool.GetTemporary(TexturePainter.TextureSize, TexturePainter.TextureSize, 24, RenderTextureFormat.ARGB32, linear: true);
         var copy = pool.GetTemporary(TexturePainter.TextureSize, TexturePainter.TextureSize, 24, RenderTextureFormat.ARGB32, linear: true);
-        var previous = rendering.ActiveTarget;
         try
         {
             // A painter's first stroke copies the garment's texture in; a dip copies the target out.
-            if (rendering.Shaders.Find("My/Replace") is { } replace) rendering.Blit(garmentTexture ?? rendering.WhiteTexture, target, new Material(replace));
-            rendering.Blit(target, copy);
+            OnScrap(rendering, () =>
+            {
+                if (rendering.Shaders.Find("My/Replace") is { } replace) rendering.Blit(garmentTexture ?? rendering.WhiteTexture, target, new Material(replace));
+            });
+            yield return 1;
+            OnScrap(rendering, () => rendering.Blit(target, copy));
+            yield return 2;
 
             var scrap = Scrap();
             DecalReach.Of(decal, 1f);
-            Draw(rendering, "My/SprayPaint1", decal, target, scrap);
-            Draw(rendering, "My/Brush", pattern, target, scrap);
-            Draw(rendering, "My/DipDye", copy, target, scrap);
+            OnScrap(rendering, () => Draw(rendering, "My/SprayPaint1", decal, target, scrap));
+            yield return 3;
+            OnScrap(rendering, () => Draw(rendering, "My/Brush", pattern, target, scrap));
+            yield return 4;
+            OnScrap(rendering, () => Draw(rendering, "My/DipDye", copy, target, scrap));
+            yield return 5;
         }
         finally
         {
-            rendering.ActiveTarget = previous;
             pool.ReleaseTemporary(target);
             pool.ReleaseTemporary(copy);
         }
+        yield return StepCount;
+    }
+
+    /// <summary>Draws into the scrap targets and gives the frame its own target back, which it draws into between steps.</summary>
+    static void OnScrap(RenderSystem rendering, Action draw)
+    {
+        var previous = rendering.ActiveTarget;
+        try { draw(); }
+        finally { rendering.ActiveTarget = previous; }
     }
 
     /// <summary>A stroke through each kind of filter on a one-triangle garment: the code a stroke runs.</summary>

@@ -10,7 +10,8 @@ namespace Tintery.Game.Screens;
 /// <summary>
 /// Takes the player into a level and back: a full-screen mask fades in while the next scene loads with its
 /// activation held, then the scene is let in; the mask goes once it is in. The level is left through the empty
-/// scene "kong".
+/// scene "kong". A bar on the mask fills as the fade and the load go on, full once both have: the level's load
+/// prepares its content over the fade's frames and can outlast it on a slow machine.
 /// </summary>
 public sealed class Loading : Component
 {
@@ -18,6 +19,10 @@ public sealed class Loading : Component
     public Image? maskImage;
     /// <summary>The load started by the last switch.</summary>
     public SceneLoad? ao;
+    /// <summary>The bar on the mask; it fades in with the mask.</summary>
+    public Slider? progressBar;
+
+    Graphic[] progressGraphics = [];
 
     public const string LevelScene = "Game";
     public const string EmptyScene = "kong";
@@ -25,7 +30,21 @@ public sealed class Loading : Component
     public const float MaskAlpha = 0.9f;
     public const float ReturnDelaySeconds = 0.1f;
 
-    protected override void OnStart() => ResetMask();
+    protected override void OnStart()
+    {
+        if (progressBar != null) progressGraphics = progressBar.Node.GetComponentsInChildren<Graphic>(includeInactive: true).ToArray();
+        ResetMask();
+    }
+
+    protected override void OnUpdate()
+    {
+        var mask = maskImage!;
+        if (progressBar == null || !mask.Node.ActiveInHierarchy) return;
+        float faded = mask.Alpha / MaskAlpha;
+        float loaded = ao == null ? 1f : ao.Progress / 0.9f;
+        progressBar.Value = Math.Min(faded, loaded);
+        foreach (var graphic in progressGraphics) graphic.Alpha = faded;
+    }
 
     /// <summary>Mask active and fully transparent, its colour kept.</summary>
     public void ResetMask()

@@ -12,7 +12,8 @@ namespace Tintery.Benchmarks;
 /// <summary>
 /// The whole game from start-up in a 540 x 960 window at 60 frames a second: the scripted player plays three days
 /// (orders, results, rewards, upgrades, the roulette) in a new data folder. Reports the frames' times over the run,
-/// and the worst frame the player sees move (no loading mask up before or after it, past the start-up screen).
+/// and the worst frame the player sees move (no loading mask up before or after it, past the start-up screen), the
+/// worst under a loading mask (the ways into a level and back) and the worst of the start-up screen.
 /// </summary>
 public static class GameBenchmark
 {
@@ -24,7 +25,7 @@ public static class GameBenchmark
         string dir = Directory.CreateTempSubdirectory("tintery-bench-game-").FullName;
         Log.OpenFile(Path.Combine(dir, "tintery.log"));
         var frames = new List<double>(40_000);
-        double worstVisible = 0;
+        double worstVisible = 0, worstMasked = 0, worstStartUp = 0;
         bool keepLog = true;
         using var platform = new RaylibPlatform();
         try
@@ -38,12 +39,16 @@ public static class GameBenchmark
             {
                 double start = clock.Elapsed.TotalSeconds;
                 bool masked = MaskUp();
+                bool startUp = !SceneShown(world);
                 world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
                 last = start;
                 double ms = (clock.Elapsed.TotalSeconds - start) * 1000.0;
                 frames.Add(ms);
                 // A frame under a loading mask (the level built in one step, the start-up screen) is not one the player sees move.
                 if (!masked && !MaskUp() && SceneShown(world)) worstVisible = Math.Max(worstVisible, ms);
+                // The frame that builds the shop floor still shows the start-up screen: it is the start-up's.
+                if (startUp) worstStartUp = Math.Max(worstStartUp, ms);
+                else if (masked || MaskUp()) worstMasked = Math.Max(worstMasked, ms);
                 platform.WaitForNextFrame(start);
             }
             if (player.failure != null)
@@ -57,6 +62,8 @@ public static class GameBenchmark
             Print("game.frame.p95", frames[Math.Max(0, (int)Math.Ceiling(frames.Count * 0.95) - 1)], "ms");
             Print("game.frame.max", frames[^1], "ms");
             Print("game.frame.max.visible", worstVisible, "ms");
+            Print("game.frame.max.masked", worstMasked, "ms");
+            Print("game.frame.max.startup", worstStartUp, "ms");
             Print("game.frames", frames.Count, "frames");
             Print("game.orders", player.tally.Orders, "orders");
             Print("game.seconds", seconds, "s");

@@ -27,10 +27,17 @@ public sealed class GarmentAheadTests
         GarmentTemplates.BuildAhead(t.World, 3);
         GarmentTemplates.BuildAhead(t.World, 3); // once is enough
         GarmentTemplates.BuildAhead(t.World, 99); // not a garment: nothing
+        Assert.True(GarmentTemplates.IsReady(t.World, 99));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!GarmentTemplates.IsReady(t.World, 3)) Assert.True(clock.Elapsed.TotalSeconds < 30, "the worker never finished");
         var ahead = Loaded(t, 3);
 
         Assert.Equal(expected.Triangles, ahead.Triangles);
         Assert.True(expected.Texture.AsSpan().SequenceEqual(ahead.Texture));
+        // Its smaller levels came made from those very texels, so the driver has none to make.
+        var texture = (Texture2D)t.World.Assets.Load<Node>(GarmentCatalog.ResourcePath(3))!
+            .GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!.SharedMaterial!.MainTexture!;
+        Assert.Equal(MipChain.Below(expected.Texture, texture.Width, texture.Height), texture.LowerLevels);
         Assert.Empty(t.Errors);
     }
 }

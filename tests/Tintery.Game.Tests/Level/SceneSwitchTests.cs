@@ -1,4 +1,6 @@
+using Tintery.Engine.Scenes;
 using Tintery.Engine.UI;
+using Tintery.Game.Content.Scenes;
 using Tintery.Game.Level;
 using Tintery.Game.Screens;
 
@@ -27,15 +29,22 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.NotNull(rig.Manager.oldTexture);
 
         int frames = 1;
-        while (Mask.Node.ActiveSelf)
+        while (Mask.Alpha < 0.9f)
         {
-            Assert.True(Mask.Alpha < 0.9f);
+            Assert.True(Mask.Node.ActiveSelf);
             Assert.Equal("Main", rig.World.Scenes.ActiveScene.Name);
             Assert.True(rig.Screens.uiModelScene!.ActiveSelf);
             rig.Step();
-            Assert.True(++frames < 200, "the mask never went");
+            Assert.True(++frames < 200, "the mask never reached its end");
         }
         Assert.InRange(frames, 58, 64); // one second of frames
+        // The level's load may still be making its content (workers on a busy machine): the mask waits at its end.
+        rig.StepUntil(() =>
+        {
+            if (!Mask.Node.ActiveSelf) return true;
+            Assert.Equal("Main", rig.World.Scenes.ActiveScene.Name);
+            return false;
+        }, "the level's load", seconds: 12);
         Assert.Equal(0.9f, Mask.Alpha, 4);
         Assert.Equal("Game", rig.World.Scenes.ActiveScene.Name); // in the same frame
         Assert.False(rig.Screens.uiModelScene!.ActiveSelf);
@@ -69,6 +78,91 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.False(whileBuilt.ShopFloor); // hidden under it, as the level comes in
         Assert.False(drawn[level].Mask); // gone from the level's first frame
         Assert.False(drawn[level].ShopFloor);
+    }
+
+    void PressStart() => rig.Tap(LevelRig.CenterOf(rig.Screens.mainUI!.Node.FindDeep("_startBtn")!));
+
+    // The level's load makes what it needs over the frames of the fade, a step a frame, so the frame that builds
+    // it finds everything made: here the ordered garment, which nothing else loads before it is picked.
+    [Fact]
+    public void The_level_comes_in_with_its_content_made_over_the_frames_before_it()
+    {
+        string garment = GarmentPaths.Template(rig.Record.task_cloth_id);
+        var seen = new List<(string Scene, bool Garment, float Progress, float Bar)>();
+        rig.World.AddSystem(Engine.FramePhase.SceneSwitch, new AfterDrawing(() => seen.Add((rig.World.Scenes.ActiveScene.Name,
+            rig.World.Assets.IsLoaded(garment), Overlay.ao?.Progress ?? 0f, Overlay.progressBar!.Value))));
+
+        PressStart();
+        rig.StepUntil(() => rig.World.Scenes.ActiveScene.Name == "Game", "the level", seconds: 12);
+        rig.Step();
+
+        int level = seen.FindIndex(s => s.Scene == "Game");
+        var preparing = seen.Take(level).Where(s => s.Progress is > 0f and < 0.9f).ToList();
+        Assert.True(preparing.Count >= 5, $"the load took {preparing.Count} frames of work");
+        Assert.False(preparing[0].Garment);
+        Assert.True(seen[level - 1].Garment, "the garment was not made before the level was built");
+        Assert.Equal(0.9f, seen[level - 1].Progress, 4);
+        // The bar fills as the fade and the load go on, and is full as the level comes in.
+        var bars = seen.Take(level).Select(s => s.Bar).ToList();
+        Assert.Equal(bars.OrderBy(b => b), bars);
+        Assert.Equal(1f, bars[^1], 3);
+        rig.Step();
+        Assert.True(rig.Screen.Node.ActiveSelf);
+        Assert.NotNull(rig.Level);
+    }
+
+    // A load slower than the fade (a busy machine): the mask stays up, the bar short of full, until the level is in.
+    [Fact]
+    public void A_load_that_outlasts_the_fade_keeps_the_mask_up_until_the_level_is_in()
+    {
+        const int SlowFrames = 90;
+        rig.World.Scenes.Register(GameScene.Name, GameScene.Build, () => Slowly(SlowFrames));
+        PressStart();
+        rig.StepUntil(() => Mask.Alpha >= 0.9f, "the fade", seconds: 12);
+        Assert.Equal("Main", rig.World.Scenes.ActiveScene.Name);
+
+        int held = 0;
+        while (rig.World.Scenes.ActiveScene.Name != "Game")
+        {
+            Assert.True(Mask.Node.ActiveInHierarchy, "the mask went before the level came in");
+            Assert.Equal(0.9f, Mask.Alpha, 4);
+            Assert.True(Overlay.progressBar!.Value < 1f);
+            rig.Step();
+            Assert.True(++held < SlowFrames * 2, "the level never came in");
+        }
+        Assert.InRange(held, 10, SlowFrames);
+        Assert.Contains("enter game", rig.T.Infos);
+        rig.Step();
+        Assert.False(Mask.Node.ActiveInHierarchy);
+        Assert.False(rig.Screens.uiModelScene!.ActiveSelf);
+        rig.Step();
+        Assert.True(rig.Screen.Node.ActiveSelf);
+
+        static IEnumerable<float> Slowly(int frames)
+        {
+            for (int i = 1; i <= frames; i++) yield return (float)i / frames;
+        }
+    }
+
+    // Nothing in the game leaves a level that is still loading; should it happen (a second switch, as the overlay
+    // does not guard against one), the level comes in, is left at once, and the shop floor is back as it was.
+    [Fact]
+    public void A_level_left_while_it_loads_comes_in_and_goes_leaving_the_shop_floor_as_it_was()
+    {
+        PressStart();
+        rig.StepUntil(() => Overlay.ao is { SceneName: "Game", Progress: > 0f and < 0.9f }, "the level's load", seconds: 12);
+        Overlay.ExitGame();
+
+        rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf && rig.World.Scenes.ActiveScene.Name == "kong", "the way back", seconds: 12);
+        rig.StepFor(0.5);
+
+        Assert.Equal("kong", rig.World.Scenes.ActiveScene.Name);
+        Assert.False(Mask.Node.ActiveSelf);
+        Assert.True(rig.Screens.uiModelScene!.ActiveSelf);
+        Assert.False(rig.Screen.Node.ActiveSelf);
+        Assert.False(rig.Manager.isGameWin);
+        Assert.Contains("enter game", rig.T.Infos);
+        Assert.Contains("exit game", rig.T.Infos);
     }
 
     [Fact]

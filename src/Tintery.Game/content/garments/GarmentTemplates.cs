@@ -27,15 +27,18 @@ public static class GarmentTemplates
     /// </summary>
     public const int KeptBuilt = 3;
 
-    static readonly ConditionalWeakTable<World, ConcurrentDictionary<int, Task<GarmentModel>>> ahead = new();
+    static readonly ConditionalWeakTable<World, ConcurrentDictionary<int, Task<Made>>> ahead = new();
     static readonly ConditionalWeakTable<World, Queue<string>> built = new();
+
+    /// <summary>A garment's model with what wrapping it needs made from it: its texels and their smaller levels.</summary>
+    sealed record Made(GarmentModel Model, Color32[] Pixels, Color32[]? Levels);
 
     public static void Register(World world)
     {
         foreach (int id in GarmentCatalog.Ids)
         {
             int n = id;
-            world.Assets.AddLazy(GarmentCatalog.ResourcePath(n), () => Shelve(world, n, Build(world, Model(world, n))));
+            world.Assets.AddLazy(GarmentCatalog.ResourcePath(n), () => Shelve(world, n, Wrap(world, Model(world, n))));
         }
     }
 
@@ -59,13 +62,29 @@ public static class GarmentTemplates
     {
         string path = GarmentCatalog.ResourcePath(id);
         if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
-        ahead.GetOrCreateValue(world).GetOrAdd(id, n => Task.Run(() => GarmentCatalog.Build(n)));
+        ahead.GetOrCreateValue(world).GetOrAdd(id, n => Task.Run(() => MakeAhead(GarmentCatalog.Build(n))));
     }
 
-    static GarmentModel Model(World world, int id) =>
-        ahead.TryGetValue(world, out var started) && started.TryRemove(id, out var model)
-            ? model.GetAwaiter().GetResult()
-            : GarmentCatalog.Build(id);
+    /// <summary>On the worker: the model, its paint geometry, its texels and their mip levels, so the main thread only wraps and uploads them.</summary>
+    static Made MakeAhead(GarmentModel model)
+    {
+        PaintGeometry.For(model.Mesh);
+        var pixels = Pixels(model);
+        return new Made(model, pixels, MipChain.Below(pixels, GarmentModel.TextureSize, GarmentModel.TextureSize));
+    }
+
+    static Color32[] Pixels(GarmentModel model) => MemoryMarshal.Cast<byte, Color32>(model.Texture).ToArray();
+
+    /// <summary>False while garment <paramref name="id"/> is being built ahead, so loading it now would wait for the worker.</summary>
+    public static bool IsReady(World world, int id) =>
+        !(ahead.TryGetValue(world, out var started) && started.TryGetValue(id, out var model) && !model.IsCompleted);
+
+    static Made Model(World world, int id)
+    {
+        if (ahead.TryGetValue(world, out var started) && started.TryRemove(id, out var made)) return made.GetAwaiter().GetResult();
+        var model = GarmentCatalog.Build(id);
+        return new Made(model, Pixels(model), null);
+    }
 
     /// <summary>
     /// Lets go of a template built outside the registry (to photograph it): its texture leaves the registry and is
@@ -80,9 +99,15 @@ public static class GarmentTemplates
         texture.Dispose();
     }
 
-    public static Node Build(World world, GarmentModel model)
+    /// <summary>The template of <paramref name="model"/>; one only photographed need not be ready for painting.</summary>
+    public static Node Build(World world, GarmentModel model, bool forPainting = true) =>
+        Wrap(world, new Made(model, Pixels(model), null), forPainting);
+
+    /// <summary>The template around a made garment; its mip levels are the driver's to make when none came with it.</summary>
+    static Node Wrap(World world, Made made, bool forPainting = true)
     {
-        PaintGeometry.For(model.Mesh); // made with the garment, so the first stroke on it does not wait for it
+        var model = made.Model;
+        if (forPainting) PaintGeometry.For(model.Mesh); // made with the garment, so the first stroke on it does not wait for it
         var root = Node.CreateTemplate(model.Name);
         var animation = Node.CreateTemplate("animation");
         animation.SetParent(root, false);
@@ -90,9 +115,9 @@ public static class GarmentTemplates
         meshNode.SetParent(root, false);
         var skeleton = SkeletonNodes.Build(root, asTemplate: true);
 
-        var texture = new Texture2D(GarmentModel.TextureSize, GarmentModel.TextureSize,
-            MemoryMarshal.Cast<byte, Color32>(model.Texture).ToArray(), mipmaps: true) { Name = model.Name };
-        texture.Apply();
+        var texture = new Texture2D(GarmentModel.TextureSize, GarmentModel.TextureSize, made.Pixels, mipmaps: true) { Name = model.Name };
+        if (made.Levels != null) texture.Apply(made.Levels);
+        else texture.Apply();
         world.Assets.Add(model.ResourcePath + "/texture", texture); // the registry owns and frees it
 
         var skinned = meshNode.AddComponent<SkinnedMeshRenderer>();

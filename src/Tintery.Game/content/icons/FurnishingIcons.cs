@@ -21,7 +21,10 @@ static class FurnishingIcons
     const float FieldOfView = 20f, Fill = 0.92f;
     static readonly Color32 Rim = new(90, 56, 40, 210);
 
-    public static IReadOnlyList<SpriteArt> Render(World world)
+    public static IReadOnlyList<SpriteArt> Render(World world) => Photos(world).ToList();
+
+    /// <summary>The photos one at a time: each step loads one furnishing and photographs it.</summary>
+    public static IEnumerable<SpriteArt> Photos(World world)
     {
         int layer = world.Layers.Add(GarmentIcons.CaptureLayer);
         int pixels = Size * Supersample;
@@ -40,7 +43,6 @@ static class FurnishingIcons
         camera.BackgroundColor = Color.Clear;
         camera.CullingMask = 1 << layer;
 
-        var icons = new List<SpriteArt>();
         try
         {
             foreach (string prefab in ShopCatalogue.Prefabs)
@@ -54,6 +56,8 @@ static class FurnishingIcons
                 {
                     model.SetActive(true);
                     Frame(model, camera, layer);
+                    // In the garments' studio light, whatever light the frames before this photo handed the shaders.
+                    GarmentStudio.StudioLight.Apply(world.Rendering.Globals);
                     camera.Render();
                     world.Rendering.ReadPixels(target, readBack);
                 }
@@ -64,14 +68,13 @@ static class FurnishingIcons
                     if (!wasLoaded) world.Assets.Evict(path);
                 }
                 var photo = IconImages.Shrink(readBack, pixels, pixels, Supersample);
-                icons.Add(new SpriteArt(ShopCatalogue.IconName(prefab), IconImages.WithRim(photo, 4, Rim)));
+                yield return new SpriteArt(ShopCatalogue.IconName(prefab), IconImages.WithRim(photo, 4, Rim));
             }
         }
         finally
         {
             world.DestroyImmediate(studio);
         }
-        return icons;
     }
 
     static void Frame(Node model, Camera camera, int layer)

@@ -12,7 +12,8 @@ namespace Tintery.Game.Content.Icons;
 /// Photographs the garment icons over the frames of the start-up screen instead of before its first frame: the
 /// garments are built on worker threads, a few at a time, and each frame photographs those that are ready within a
 /// small budget. A garment built only for its photo is let go again, so the nineteen are never all held at once;
-/// the level builds the one it needs when it loads it. When the last photo is taken, <see cref="Finished"/> gets them.
+/// the level builds the one it needs when it loads it. Then the other photos it was given are taken, one a frame.
+/// When the last photo is taken, the finishing action gets them all.
 /// </summary>
 sealed class GarmentIconJob : IFrameSystem
 {
@@ -27,13 +28,17 @@ sealed class GarmentIconJob : IFrameSystem
     readonly Dictionary<int, SpriteArt> icons = new();
     readonly GarmentStudio studio;
     readonly Action<IReadOnlyList<SpriteArt>> finished;
+    readonly IEnumerator<SpriteArt> others;
+    readonly List<SpriteArt> otherPhotos = new();
     readonly Task builders;
     readonly Stopwatch clock = Stopwatch.StartNew();
     int done;
+    bool garmentsDone;
 
-    GarmentIconJob(World world, Action<IReadOnlyList<SpriteArt>> finished)
+    GarmentIconJob(World world, IEnumerable<SpriteArt> others, Action<IReadOnlyList<SpriteArt>> finished)
     {
         this.finished = finished;
+        this.others = others.GetEnumerator();
         studio = new GarmentStudio(world);
         builders = Task.Run(() =>
         {
@@ -50,9 +55,12 @@ sealed class GarmentIconJob : IFrameSystem
         });
     }
 
-    /// <summary>Starts photographing; <paramref name="finished"/> runs on the main thread with every icon, in garment order.</summary>
-    public static void Start(World world, Action<IReadOnlyList<SpriteArt>> finished) =>
-        world.AddSystem(FramePhase.Update, new GarmentIconJob(world, finished));
+    /// <summary>
+    /// Starts photographing; after the garments, each step of <paramref name="others"/> takes one more photo in a frame
+    /// of its own. <paramref name="finished"/> runs on the main thread with every icon, the garments' first in their order.
+    /// </summary>
+    public static void Start(World world, IEnumerable<SpriteArt> others, Action<IReadOnlyList<SpriteArt>> finished) =>
+        world.AddSystem(FramePhase.Update, new GarmentIconJob(world, others, finished));
 
     public void Run(World world)
     {
@@ -63,11 +71,22 @@ sealed class GarmentIconJob : IFrameSystem
             finally { Interlocked.Increment(ref done); slots.Release(); }
         }
         if (Volatile.Read(ref done) < GarmentCatalog.Count) return;
+        if (!garmentsDone)
+        {
+            garmentsDone = true;
+            studio.Dispose();
+            builders.Wait();
+            Log.Info($"Garment icons photographed over the frames in {clock.Elapsed.TotalMilliseconds:0} ms");
+            return;
+        }
+        if (others.MoveNext())
+        {
+            otherPhotos.Add(others.Current);
+            return;
+        }
+        others.Dispose();
         world.RemoveSystem(FramePhase.Update, this);
-        studio.Dispose();
-        builders.Wait();
-        Log.Info($"Garment icons photographed over the frames in {clock.Elapsed.TotalMilliseconds:0} ms");
-        finished(GarmentCatalog.Ids.Where(icons.ContainsKey).Select(id => icons[id]).ToList());
+        finished([.. GarmentCatalog.Ids.Where(icons.ContainsKey).Select(id => icons[id]), .. otherPhotos]);
     }
 
     void Photograph(World world, GarmentModel model)
@@ -80,7 +99,7 @@ sealed class GarmentIconJob : IFrameSystem
             if (world.Assets.Load<Node>(path) is { } loaded && studio.Photograph(id, loaded) is { } icon) icons[id] = icon;
             return;
         }
-        var template = GarmentTemplates.Build(world, model);
+        var template = GarmentTemplates.Build(world, model, forPainting: false);
         try
         {
             if (studio.Photograph(id, template) is { } icon) icons[id] = icon;

@@ -29,7 +29,7 @@ sealed class GarmentStudio : IDisposable
     /// The photos' light: plain white key and rim from the lit shader's own defaults, which the icons have always
     /// been photographed in (before the first frame no scene light has reached the shaders).
     /// </summary>
-    static readonly Lighting StudioLight = new()
+    internal static readonly Lighting StudioLight = new()
     {
         DirectionToLight = new Vector3(-0.3478f, 0.7950f, -0.4969f),
         KeyColor = new Color(1f, 1f, 1f),

@@ -64,16 +64,21 @@ public static class IconAtlas
         var shopNames = Shop.ShopCatalogue.Prefabs.Select(Shop.ShopCatalogue.IconName).ToArray();
         var (_, _, texture) = Install(world, AtlasPacker.Pack(
             [.. GarmentCatalog.Ids.Select(id => Blank(IconPaths.ClothSprite(id))), .. shopNames.Select(Blank), .. drawn]));
-        GarmentIconJob.Start(world, photos =>
+        GarmentIconJob.Start(world, FurnishingIcons.Photos(world), async photos =>
         {
-            // The furnishings are few and quick to build: photographed here, on the main thread, in one go.
-            var byName = photos.Concat(FurnishingIcons.Render(world)).ToDictionary(p => p.Name, StringComparer.Ordinal);
+            var byName = photos.ToDictionary(p => p.Name, StringComparer.Ordinal);
             SpriteArt Photo(string name) => byName.GetValueOrDefault(name) ?? Blank(name);
-            var packed = AtlasPacker.Pack([.. GarmentCatalog.Ids.Select(id => Photo(IconPaths.ClothSprite(id))), .. shopNames.Select(Photo), .. drawn]);
+            bool whole = GarmentCatalog.Ids.All(id => byName.ContainsKey(IconPaths.ClothSprite(id)));
+            var cache = ContentCache.For(world);
+            string key = CacheKey(world);
+            // Packing and keeping it (the disk's flush) take longer than a frame: workers do them, the keeping last,
+            // so an atlas in the cache is one the screen already shows.
+            var packed = await Task.Run(() =>
+                AtlasPacker.Pack([.. GarmentCatalog.Ids.Select(id => Photo(IconPaths.ClothSprite(id))), .. shopNames.Select(Photo), .. drawn]));
             // The same sizes pack the same way, so every sprite keeps its place and only the pixels change.
             packed.Image.Pixels.CopyTo(texture.Pixels, 0);
             texture.Apply();
-            if (photos.Count == GarmentCatalog.Count) Keep(world, packed);
+            if (whole) _ = Task.Run(() => cache.Write(IconPaths.Atlas, key, PackedAtlasFile.Write(packed)));
         });
     }
 

@@ -16,7 +16,7 @@ namespace Tintery.Game.Content.Scenes;
 /// Garments hang as if worn by someone standing at the rack's origin, a metre above the floor; over the bath they
 /// hang centred on that height, and the bath's water line lies below them.
 /// </summary>
-public static class GameScene
+public static partial class GameScene
 {
     public const string Name = "Game";
 
@@ -47,15 +47,21 @@ public static class GameScene
     const string RingPath = "scenes/game/spray circle";
     const string DyeSurfacePath = "scenes/game/dye surface";
 
-    /// <summary>Registers the scene and its painted surfaces, which are drawn once, on the first level.</summary>
+    /// <summary>The level's painted surfaces, drawn once, as the first level loads.</summary>
+    static readonly (string Path, Func<Texture2D> Draw)[] Surfaces =
+    [
+        (RackWallPath, () => SceneArt.Wallpaper("#FFF1E0", "#FAD9C8", "#F6C4B4")),
+        (BathWallPath, () => SceneArt.Wallpaper("#E9F4FF", "#CFE6F6", "#B9DAF0")),
+        (FloorPath, SceneArt.Floor),
+        (RingPath, SceneArt.Ring),
+        (DyeSurfacePath, SceneArt.DyeSurface),
+    ];
+
+    /// <summary>Registers the scene, with its preparation, and its painted surfaces.</summary>
     public static void Register(World world)
     {
-        world.Assets.AddLazy(RackWallPath, () => SceneArt.Wallpaper("#FFF1E0", "#FAD9C8", "#F6C4B4"));
-        world.Assets.AddLazy(BathWallPath, () => SceneArt.Wallpaper("#E9F4FF", "#CFE6F6", "#B9DAF0"));
-        world.Assets.AddLazy(FloorPath, SceneArt.Floor);
-        world.Assets.AddLazy(RingPath, SceneArt.Ring);
-        world.Assets.AddLazy(DyeSurfacePath, SceneArt.DyeSurface);
-        world.Scenes.Register(Name, Build);
+        foreach (var (path, draw) in Surfaces) world.Assets.AddLazy(path, draw);
+        world.Scenes.Register(Name, Build, () => Prepare(world));
     }
 
     static Texture Surface(World world, string path) =>

@@ -107,6 +107,26 @@ public static class MainPlaceholderScene
         image.RaycastTarget = false;
         var loading = root.AddComponent<Loading>();
         loading.maskImage = image;
+        loading.progressBar = MaskProgressBar(image.Node);
         return loading;
+    }
+
+    /// <summary>The bar on the mask: the start-up screen's track and fill, smaller, with the heart riding on its end.</summary>
+    static Slider MaskProgressBar(Node mask)
+    {
+        var bar = Widgets.Sliced("progress", mask, "Progress_Bg", Widgets.Center, new Vector2(0f, -140f), new Vector2(520f, 44f),
+            raycastTarget: false, pivot: Widgets.Center);
+        var slider = bar.Node.AddComponent<Slider>();
+        var area = Widgets.Stretch("fillArea", bar.Node, 6f);
+        var fill = Widgets.Stretch("fill", area.Node);
+        Widgets.SliceInto(fill.Node, "Progress_Fill", raycastTarget: false);
+        var handleArea = Widgets.Stretch("handleArea", bar.Node, 6f);
+        var handle = Widgets.Image("heart", handleArea.Node, "Icon_Heart", Widgets.Left, Vector2.Zero, new Vector2(72f), Widgets.Center);
+        handle.RaycastTarget = false;
+        slider.FillRect = fill;
+        slider.HandleRect = handle.RectTransform;
+        handle.RectTransform.SizeDelta = new Vector2(72f, 72f - handleArea.Size.Y);
+        slider.SetValueWithoutNotify(0f);
+        return slider;
     }
 }
