@@ -24,6 +24,7 @@ public static class MainPlaceholderScene
     public const string Name = "Main";
     public const string LevelLaunch = "level";
     public const string Review = "review-main", ReviewSettings = "review-main-settings";
+    public const string ReviewPrivacy = "review-main-privacy", ReviewMoneyTip = "review-tip-money", ReviewVideoTip = "review-tip-video";
 
     static readonly Color Plum = new(0.16f, 0.1f, 0.16f);
 
@@ -34,12 +35,16 @@ public static class MainPlaceholderScene
         world.Scenes.Register(LevelLaunch, _ => Build(enterLevel: true));
         world.Scenes.Register(Review, _ => BuildReview(openSettings: false));
         world.Scenes.Register(ReviewSettings, _ => BuildReview(openSettings: true));
+        world.Scenes.Register(ReviewPrivacy, _ => BuildReview(askConsent: true));
+        world.Scenes.Register(ReviewMoneyTip, _ => BuildReview(tip: TipType.money));
+        world.Scenes.Register(ReviewVideoTip, _ => BuildReview(tip: TipType.video));
     }
 
-    static void BuildReview(bool openSettings)
+    static void BuildReview(bool openSettings = false, bool askConsent = false, TipType? tip = null)
     {
         Build(enterLevel: false);
-        new Node("MainReview").AddComponent<MainReview>().openSettings = openSettings;
+        var review = new Node("MainReview").AddComponent<MainReview>();
+        (review.openSettings, review.askConsent, review.tip) = (openSettings, askConsent, tip);
     }
 
     static void Build(bool enterLevel)
