@@ -122,7 +122,8 @@ public sealed partial class WinUI : Component
         manager.SetNewTaskData();
         progress = MathF.Min(manager.GetClothProgress() + record.newClothProgress, 100f);
         record.newClothProgress = progress;
-        PlayerDataManager.Save();
+        // The crash test holds every later save to this level.
+        if (PlayerDataManager.Save()) Log.Info($"Order finished; the record is saved at level {record.level}, day {record.day}");
     }
 
     public void UpdateUI()
