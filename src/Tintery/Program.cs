@@ -84,6 +84,7 @@ try
     }
     world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay && !wholeGame ? "level" : GameSetup.FirstScene));
     if (wholeGame) ScriptedPlayer.BeginLoop(world, options.Days, options.Screenshot);
+    var rewards = wholeGame && options.Ads.On ? new Tintery.Checks.RewardCheck("autoplay") : null;
     if (!options.Autoplay)
     {
         int played = new FrameLoop(world, platform, habits).Run(options.Frames, options.Screenshot, () => StopSignal.Requested);
@@ -91,6 +92,11 @@ try
         return played;
     }
     int code = new FrameLoop(world, platform, habits).Run(options.Frames, null, () => StopSignal.Requested || ScriptedPlayer.Active is { finished: true });
+    if (rewards != null && !rewards.Report())
+    {
+        keepData = true;
+        return 6;
+    }
     if (StopSignal.Requested) return code;
     if (ScriptedPlayer.Active is { failure: { } failure })
     {

@@ -202,6 +202,7 @@ public sealed partial class WinUI : Component
             }
             // A video that ends after the screen was left, or after the other button paid, pays nothing.
             if (mine != opening || !open || paid) return;
+            RewardLedger.Granted();
             Log.Info("click _getBtn btn");
             SoundManager.getInstance()!.playSound(SoundName.点击);
             GameManager.LogEvent("结算界面", "领取");
