@@ -133,6 +133,14 @@ public sealed partial class ScriptedPlayer
         yield return Wait(() => !advert.VideoShowing, "the advert closed");
     }
 
+    /// <summary>After a tap on a video button: the card, when the network had a video, is watched and closed. When
+    /// none came (no fill, a failed load, a refusal without an answer) the screen stays as it was.</summary>
+    IEnumerator ThroughVideo()
+    {
+        yield return Frames(2); // the card shows in the frame of the tap
+        if (Ads.Simulated.AdOverlay.Current is { VideoShowing: true } advert) yield return WatchAdvert(advert);
+    }
+
     /// <summary>The node of <paramref name="screen"/> when it is on screen.</summary>
     static Node? Shown(Component? screen) => Shown(screen?.Node);
 
@@ -168,6 +176,7 @@ public sealed partial class ScriptedPlayer
             var button = free is { ActiveInHierarchy: true } ? free : video is { ActiveInHierarchy: true } ? video : null;
             if (button == null) continue;
             yield return Tap(CenterOf(button));
+            if (button == video) yield return ThroughVideo();
             yield return Seconds(1f / pace);
             LoopShot("best-gift-open");
         }
@@ -180,6 +189,14 @@ public sealed partial class ScriptedPlayer
     IEnumerator Spin(Node roulette)
     {
         yield return Press(roulette, "_getBtn", "roulette");
+        yield return ThroughVideo();
+        yield return Seconds(0.5f); // the reward lands a few frames after the card closes
+        if (roulette.ActiveInHierarchy && roulette.FindDeep("_getBtn") is { ActiveInHierarchy: true })
+        {
+            // No video came, so no spin: the roulette is skipped, as a player gives up on it.
+            yield return Press(roulette, "_exit", "roulette-skip");
+            yield break;
+        }
         yield return Seconds(1f / pace);
         LoopShot("roulette-spin");
         yield return Wait(() => !roulette.ActiveInHierarchy, "the roulette's stop");
@@ -207,6 +224,7 @@ public sealed partial class ScriptedPlayer
             }
             if (choice == null) break;
             yield return Tap(CenterOf(choice));
+            yield return ThroughVideo();
             // The screen vanishes while the furnishing is swapped, and comes back. A tap while the last purchase
             // was still settling does nothing, as it should: then the shop is left as it is.
             double until = Now + 5.0;
