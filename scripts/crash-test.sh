@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Kills the game with SIGKILL at random moments while the scripted player plays the whole game, and restarts it on
-# the same data folder, ROUNDS times (default 200): one round in five during start-up, the others up to 30 s after
-# the main screen came up. After every kill the save must parse, hold at least the level of
+# the same data folder, ROUNDS times (default 200): one round in five during start-up, one in five up to 90 s after
+# the main screen came up, the others up to 30 s after it. After every kill the save must parse, hold at least the level of
 # the last order the game said it had finished and saved (its "Order finished" lines) and never less than before,
 # nothing may have been set aside as unreadable, and the game must not have ended by itself or logged an error. Then
 # three polite stops at random moments, each by SIGTERM and by closing the window (the WM_DELETE_WINDOW message a
@@ -73,16 +73,18 @@ for ((i = 1; i <= rounds; i++)); do
   "${game[@]}" >"$data/run.out" 2>&1 &
   pid=$!
   # One round in five is killed during start-up (1 to 8 s after the launch: the window, the record's load, the
-  # first saves); the others at a random moment up to CRASH_SECONDS (30) after the main screen came up, so that
-  # orders, results, unlocks, the shop and their saves are hit whatever the machine's speed.
+  # first saves); the others at a random moment after the main screen came up, so that orders, results, unlocks,
+  # the shop and their saves are hit whatever the machine's speed: up to CRASH_SECONDS (30) later, and one round in
+  # five up to three times that, so that long orders finish too and the game gets on.
   begin=$(now_ms)
-  if ((RANDOM % 5 == 0)); then until=$((begin + 1000 + RANDOM % 7001)); up=""
+  kind=$((RANDOM % 5)) span=$((kind == 1 ? 3 * latest : latest))
+  if ((kind == 0)); then until=$((begin + 1000 + RANDOM % 7001)); up=""
   else until=$((begin + 60000)); up=1; fi
   alive=1
   while (($(now_ms) < until)); do
     if ! kill -0 "$pid" 2>/dev/null; then alive=0; break; fi
     if [ "$up" = 1 ] && grep -q "Scene 'Main' loaded" "$data/run.out"; then
-      up=2; until=$(($(now_ms) + (RANDOM * 32768 + RANDOM) % (latest * 1000 + 1)))
+      up=2; until=$(($(now_ms) + (RANDOM * 32768 + RANDOM) % (span * 1000 + 1)))
     fi
     sleep 0.2
   done
