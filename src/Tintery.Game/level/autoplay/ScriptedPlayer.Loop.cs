@@ -29,6 +29,7 @@ public sealed partial class ScriptedPlayer
     const float ReadSeconds = 0.6f;
 
     int loopShot;
+    bool watchingAdvert;
 
     /// <summary>Starts a scripted player that plays <paramref name="dayCount"/> days of the whole game.</summary>
     public static ScriptedPlayer BeginLoop(Tintery.Engine.World world, int dayCount, string? shots = null)
@@ -124,13 +125,21 @@ public sealed partial class ScriptedPlayer
     /// <summary>A simulated advert is watched to its end (its close button goes live) and closed.</summary>
     IEnumerator WatchAdvert(Ads.Simulated.AdOverlay advert)
     {
-        tally.Adverts++;
-        yield return Seconds(0.5f);
-        LoopShot("advert");
-        yield return Wait(() => advert.CanClose || !advert.VideoShowing, "the advert's close button", 700f);
-        if (!advert.VideoShowing) yield break;
-        yield return Tap(CenterOf(advert.Node.FindDeep("_close")!));
-        yield return Wait(() => !advert.VideoShowing, "the advert closed");
+        watchingAdvert = true;
+        try
+        {
+            tally.Adverts++;
+            yield return Seconds(0.5f);
+            LoopShot("advert");
+            yield return Wait(() => advert.CanClose || !advert.VideoShowing, "the advert's close button", 700f);
+            if (!advert.VideoShowing) yield break;
+            yield return Tap(CenterOf(advert.Node.FindDeep("_close")!));
+            yield return Wait(() => !advert.VideoShowing, "the advert closed");
+        }
+        finally
+        {
+            watchingAdvert = false;
+        }
     }
 
     /// <summary>After a tap on a video button: the card, when the network had a video, is watched and closed. When
