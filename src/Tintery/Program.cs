@@ -32,6 +32,10 @@ if (options.ExportSounds != null)
     return 0;
 }
 
+// From here on SIGTERM and SIGINT end the game politely, even while the window opens and the first scene loads:
+// the frame loop then stops before its first frame and the save is written.
+StopSignal.Listen();
+
 // A scripted run plays in a data folder of its own, so it never touches the player's save; the folder goes
 // afterwards unless the run failed, when its log is worth reading.
 bool scratchData = options.Autoplay && options.DataDir == null;
@@ -80,7 +84,7 @@ try
     }
     world.Scenes.LoadSceneNow(options.Scene ?? (options.Autoplay && !wholeGame ? "level" : GameSetup.FirstScene));
     if (wholeGame) ScriptedPlayer.BeginLoop(world, options.Days, options.Screenshot);
-    StopSignal.Listen();
+    var rewards = wholeGame && options.Ads.On ? new Tintery.Checks.RewardCheck("autoplay") : null;
     if (!options.Autoplay)
     {
         int played = new FrameLoop(world, platform, habits).Run(options.Frames, options.Screenshot, () => StopSignal.Requested);
@@ -88,6 +92,11 @@ try
         return played;
     }
     int code = new FrameLoop(world, platform, habits).Run(options.Frames, null, () => StopSignal.Requested || ScriptedPlayer.Active is { finished: true });
+    if (rewards != null && !rewards.Report())
+    {
+        keepData = true;
+        return 6;
+    }
     if (StopSignal.Requested) return code;
     if (ScriptedPlayer.Active is { failure: { } failure })
     {

@@ -21,5 +21,8 @@ public static class StopSignal
                 context.Cancel = true;
                 requested = true;
             }));
+        // Until the console is first used a SIGTERM still ended the process at once (exit 143, measured while the
+        // window opened, before the first log line reached standard error): touching it here makes the handler hold.
+        _ = Console.Error;
     }
 }

@@ -113,7 +113,8 @@ public static class VideoManager
 
     /// <summary>
     /// A rewarded video. <paramref name="callback"/> gets 0 to grant the reward and any other code to grant
-    /// nothing; some refusals give no callback at all. With adverts off it gets 0 before this returns.
+    /// nothing; some refusals give no callback at all. With adverts off it gets 0 before this returns; with them
+    /// on the request goes into the <see cref="RewardLedger"/>.
     /// </summary>
     public static void ShowRewardAd(Action<int> callback)
     {
@@ -122,6 +123,7 @@ public static class VideoManager
             callback(0);
             return;
         }
+        callback = RewardLedger.Ask(callback);
         if (Chinese) DomesticVideoManager.ShowRewardAd(callback);
         else GlobalAdController.ShowRewardedAd(callback);
     }
@@ -132,6 +134,7 @@ public static class VideoManager
         _openVideo = false;
         showInsertDelta = 0f;
         InsertRequestCount = 0;
+        RewardLedger.ResetForTests();
         AdThread.Use(null);
         GlobalAdController.ResetForTests();
         DomesticVideoManager.ResetForTests();

@@ -59,20 +59,22 @@ public static class PlayerDataManager
     }
 
     /// <summary>
-    /// Stores the record under <see cref="savekey"/> and writes the settings to disk. A failed write is
-    /// logged and the game goes on; the record stays in memory for the next save.
+    /// Stores the record under <see cref="savekey"/> and writes the settings to disk; says whether it reached the
+    /// disk. A failed write is logged and the game goes on; the record stays in memory for the next save.
     /// </summary>
-    public static void Save()
+    public static bool Save()
     {
         SettingsStore settings = World.Current.Settings;
         settings.SetString(savekey, playerData.ToString());
         try
         {
             settings.Save();
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(e, "Player record not written to disk; it is kept in memory until the next save");
+            return false;
         }
     }
 

@@ -1,6 +1,7 @@
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
 using Tintery.Engine.Mathematics;
+using Tintery.Game.Ads;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
 using Tintery.Game.Progress;
@@ -139,6 +140,7 @@ public sealed partial class BestGiftUI : Component
             }
             // One gift per video: not once the popup has closed or this gift was opened.
             if (mine != opening || !Node.ActiveSelf || !item.btn.ActiveSelf) return;
+            RewardLedger.Granted();
             GameManager.LogEvent("最好的礼物界面", "广告领取");
             Open(item);
             int c = GetAwardId();

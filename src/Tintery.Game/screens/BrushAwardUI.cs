@@ -150,6 +150,7 @@ public sealed partial class BrushAwardUI : Component
             }
             // A late reward after the popup closed, or for a spin already running, spins nothing.
             if (canRun || !Node.ActiveInHierarchy) return;
+            RewardLedger.Granted();
             logEvent(EventKey, "领取");
             _exit!.SetActive(false);
             _getBtn!.SetActive(false);

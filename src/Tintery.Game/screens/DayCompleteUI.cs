@@ -2,6 +2,7 @@ using System.Globalization;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
 using Tintery.Engine.UI;
+using Tintery.Game.Ads;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
 using Tintery.Game.Progress;
@@ -101,6 +102,7 @@ public sealed partial class DayCompleteUI : Component
     {
         // Paid once per showing: not after it closed, nor while the coins of an earlier video fly.
         if (showing != opening || !Node.ActiveSelf || !_getBtn!.ActiveSelf) return;
+        RewardLedger.Granted();
         _getBtn.SetActive(false);
         _cancelBtn!.SetActive(false);
         await new DoDelayPromise(MoneyFly.getInstance()!.FlyAdd(_getBtn.Position));

@@ -3,6 +3,7 @@ using Tintery.Engine.Core;
 using Tintery.Engine.Input;
 using Tintery.Engine.Logging;
 using Tintery.Engine.UI;
+using Tintery.Game.Ads.Simulated;
 
 namespace Tintery.Game.Screens;
 
@@ -11,7 +12,7 @@ namespace Tintery.Game.Screens;
 /// of the topmost screen that has one of them showing. Screens are found among the canvas's children from the top
 /// down, and their buttons by node name, so a screen takes part by naming its buttons as the others do. The first
 /// screen with any such button owns the keys: a popup without a main button swallows Enter rather than pass it to
-/// the screen under its veil. Nothing happens while a scene switch runs.
+/// the screen under its veil. Nothing happens while a scene switch runs or an advert's card is up.
 /// </summary>
 public sealed class ScreenKeys : Component
 {
@@ -29,13 +30,17 @@ public sealed class ScreenKeys : Component
         bool back = keys.GetKeyDown(Key.Escape);
         bool main = keys.GetKeyDown(Key.Enter) || keys.GetKeyDown(Key.Space);
         if (!back && !main) return;
-        if (Switching()) return;
+        if (Switching() || AdShowing()) return;
         var (backButton, mainButton) = TopmostButtons(Node);
         var pressed = back ? backButton : mainButton;
         if (pressed == null) return;
         Log.Info($"key {(back ? "Esc" : "Enter")}: {pressed.Node.Name}");
         pressed.Press();
     }
+
+    // An advert's card catches every tap, and so the keys: Enter under a rewarded video would pay the screen's
+    // plain reward, and the video's would then be refused.
+    static bool AdShowing() => AdOverlay.Current is { VideoShowing: true };
 
     static bool Switching() => UIManager.getInstance()?.loadingUI?.maskImage is { } mask && mask.Node.ActiveInHierarchy && mask.Alpha > 0f;
 

@@ -175,6 +175,7 @@ public sealed partial class ShopUI : Component
         logEvent(EventKey, "广告升级" + index);
         var row = NextUpgrade(index);
         if (row == null) return;
+        RewardLedger.Granted();
         PlayerDataManager.playerData.shopLevel[index] += 1;
         OrnamentManager.getInstance()!.SwapOrnment(row.id);
         Upgraded();

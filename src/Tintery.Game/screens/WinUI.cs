@@ -122,7 +122,8 @@ public sealed partial class WinUI : Component
         manager.SetNewTaskData();
         progress = MathF.Min(manager.GetClothProgress() + record.newClothProgress, 100f);
         record.newClothProgress = progress;
-        PlayerDataManager.Save();
+        // The crash test holds every later save to this level.
+        if (PlayerDataManager.Save()) Log.Info($"Order finished; the record is saved at level {record.level}, day {record.day}");
     }
 
     public void UpdateUI()
@@ -201,6 +202,7 @@ public sealed partial class WinUI : Component
             }
             // A video that ends after the screen was left, or after the other button paid, pays nothing.
             if (mine != opening || !open || paid) return;
+            RewardLedger.Granted();
             Log.Info("click _getBtn btn");
             SoundManager.getInstance()!.playSound(SoundName.点击);
             GameManager.LogEvent("结算界面", "领取");

@@ -3,6 +3,7 @@ using System.Globalization;
 using Tintery.Engine;
 using Tintery.Engine.Logging;
 using Tintery.Game;
+using Tintery.Game.Ads.Domestic;
 using Tintery.Game.Level.Autoplay;
 using Tintery.Game.Screens;
 using Tintery.Platform.Raylib;
@@ -14,7 +15,8 @@ namespace Tintery.Checks;
 /// ten orders, back at the main screen, it prints the resident memory, the managed heap, the live GPU objects and the
 /// frame p95 since the last line, then a summary against the goals: no error logged, memory after the last order
 /// within 5 % of after order 10, GPU objects level from order 10 on (all but the meshes of the furnishing bought,
-/// which purchases change; see <see cref="SoakSample"/>). What came and went between lines is written to the log.
+/// which purchases change; see <see cref="SoakSample"/>); with adverts on, every rewarded video paid once. What came
+/// and went between lines is written to the log.
 /// </summary>
 public static class SoakRun
 {
@@ -32,6 +34,7 @@ public static class SoakRun
         Log.Written += (level, message) =>
         {
             if (level != LogLevel.Error) return;
+            if (options.Ads.On && DomesticVideoManager.IsOwnErrorLine(message)) return; // the ad network's reports, by design
             if (Interlocked.Increment(ref errors) <= 5) lock (firstErrors) firstErrors.Add(message);
         };
         var frames = new List<double>(20_000);
@@ -42,6 +45,7 @@ public static class SoakRun
         {
             var world = WholeGame.Start(platform, "Tintery soak", dir, options, options.Seed ?? 1);
             var player = ScriptedPlayer.BeginLoop(world, int.MaxValue / 2);
+            var rewards = options.Ads.On ? new RewardCheck("soak") : null;
             player.orderLimit = orders;
             Console.WriteLine($"soak: {orders} orders in {dir}");
 
@@ -70,7 +74,8 @@ public static class SoakRun
                 Console.WriteLine($"soak: the scripted player stopped after {player.tally.Orders} orders: {player.failure}");
                 return 4;
             }
-            return Summarise(samples, errors, firstErrors) ? 0 : 1;
+            bool rewarded = rewards?.Report() ?? true;
+            return Summarise(samples, errors, firstErrors) && rewarded ? 0 : 1;
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Tintery.Game.Ads.Domestic;
 using Tintery.Testing;
 
 namespace Tintery.Game.Tests.Ads;
@@ -8,14 +9,8 @@ namespace Tintery.Game.Tests.Ads;
 /// </summary>
 static class NetworkErrorLines
 {
-    static readonly string[] Domestic =
-    [
-        "OnExpressAdLoad", "onExpressAdError: ", "express On", "express dislike", "请先加载广告", "广告已经加载",
-        "OnFullScreenError: ", "OnRewardError: ", "rewardVideoAd error", "下载失败",
-    ];
-
     public static void AllowOn(TestWorld t)
     {
-        foreach (var line in Domestic) t.AllowError(line);
+        foreach (var line in DomesticVideoManager.ErrorLines) t.AllowError(line);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tintery.Engine.Core;
+using Tintery.Engine.Input;
 using Tintery.Engine.UI;
+using Tintery.Game.Ads.Simulated;
 using Tintery.Game.Screens;
 
 namespace Tintery.Game.Tests.Screens;
@@ -50,6 +52,28 @@ public sealed class ScreenKeysTests : IDisposable
         Screen("privacy", "_agree", "_disagree");
         var (back, main) = ScreenKeys.TopmostButtons(canvas);
         Assert.Equal(("_disagree", null), (Name(back), Name(main)));
+    }
+
+    [Fact]
+    public void Keys_do_not_reach_the_screens_under_an_advert_s_card()
+    {
+        canvas.AddComponent<ScreenKeys>();
+        int presses = 0;
+        Screen("result", "_continue").FindDeep("_continue")!.GetComponent<Button>()!.Click += () => presses++;
+        var overlay = AdOverlay.Get();
+        overlay.ShowVideo("network", "网络", isRewarded: true, seconds: 30, () => { }, () => { });
+        foreach (var key in (Key[])[Key.Enter, Key.Space, Key.Escape])
+        {
+            s.T.Platform.SyntheticKeys.Press(key);
+            s.T.Step(2);
+        }
+        Assert.Equal(0, presses);
+        Assert.True(overlay.VideoShowing); // nor do they skip the video
+
+        overlay.Skip();
+        s.T.Platform.SyntheticKeys.Press(Key.Enter);
+        s.T.Step(2);
+        Assert.Equal(1, presses);
     }
 
     [Fact]

@@ -71,6 +71,8 @@ public sealed class WinUITests : IDisposable
         // The next order is made for the new level and place in the day, and all of it is saved.
         Assert.NotEmpty(Record.task_game_order);
         Assert.Equal(Record.ToString(), r.Saved);
+        // The crash test reads this line: no save after it may hold a lower level.
+        Assert.Contains($"Order finished; the record is saved at level {level2}, day {day2}", r.t.Infos);
 
         Assert.Equal(progress2 / 100f, r.win._clothProgress!.FillAmount, 4);
         Assert.Equal(progress2.ToString(CultureInfo.InvariantCulture) + "%", r.win._progressValue!.Value);

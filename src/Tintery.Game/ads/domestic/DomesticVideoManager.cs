@@ -27,6 +27,19 @@ public static class DomesticVideoManager
     public static IRewardVideoAd? rewardAd;
     public static Action<int>? rewardAdCallback;
 
+    /// <summary>
+    /// How the lines this adapter and its listeners write at error level by design begin (the network's loads, shows
+    /// and events, reported as a phone build reports them); long runs with adverts on and the tests allow them.
+    /// </summary>
+    public static readonly string[] ErrorLines =
+    [
+        "OnExpressAdLoad", "onExpressAdError: ", "express On", "express dislike", "请先加载广告", "广告已经加载",
+        "OnFullScreenError: ", "OnRewardError: ", "rewardVideoAd error", "下载失败",
+    ];
+
+    /// <summary>The error line is one this adapter writes by design (<see cref="ErrorLines"/>).</summary>
+    public static bool IsOwnErrorLine(string message) => ErrorLines.Any(l => message.StartsWith(l, StringComparison.Ordinal));
+
     /// <summary>A rewarded load is on its way (a request that finds no video starts one only when none is).</summary>
     internal static bool rewardLoading;
 

@@ -58,6 +58,7 @@ public sealed partial class AdOverlay : Component
         skipText.Value = cn ? "跳过（没有奖励）" : "Skip (no reward)";
         ShowCountdown();
         video.SetActive(true);
+        if (isRewarded) RewardLedger.VideoShown();
     }
 
     public void ShowBanner(string networkEn, string networkCn, Action? dismissedAction)
@@ -99,6 +100,7 @@ public sealed partial class AdOverlay : Component
             finished = true;
             close.Interactable = true;
             skip.Node.SetActive(false);
+            if (rewarded) RewardLedger.VideoWatched();
             onFinished?.Invoke();
         }
         ShowCountdown();
@@ -107,6 +109,7 @@ public sealed partial class AdOverlay : Component
     void EndVideo()
     {
         video.SetActive(false);
+        if (rewarded) RewardLedger.VideoClosed();
         var closed = onClosed;
         onFinished = onClosed = null;
         closed?.Invoke();

@@ -14,6 +14,9 @@ internal sealed class ScriptRunner
 
     public bool IsDone => stack.Count == 0;
 
+    /// <summary>Runs <paramref name="step"/> to its end before the script goes on where it was.</summary>
+    public void Interrupt(IEnumerator step) => stack.Push(step);
+
     /// <summary>Runs the script up to its next wait; false once it has ended.</summary>
     public bool Step()
     {

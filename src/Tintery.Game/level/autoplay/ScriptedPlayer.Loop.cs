@@ -29,6 +29,7 @@ public sealed partial class ScriptedPlayer
     const float ReadSeconds = 0.6f;
 
     int loopShot;
+    bool watchingAdvert;
 
     /// <summary>Starts a scripted player that plays <paramref name="dayCount"/> days of the whole game.</summary>
     public static ScriptedPlayer BeginLoop(Tintery.Engine.World world, int dayCount, string? shots = null)
@@ -124,13 +125,29 @@ public sealed partial class ScriptedPlayer
     /// <summary>A simulated advert is watched to its end (its close button goes live) and closed.</summary>
     IEnumerator WatchAdvert(Ads.Simulated.AdOverlay advert)
     {
-        tally.Adverts++;
-        yield return Seconds(0.5f);
-        LoopShot("advert");
-        yield return Wait(() => advert.CanClose || !advert.VideoShowing, "the advert's close button", 700f);
-        if (!advert.VideoShowing) yield break;
-        yield return Tap(CenterOf(advert.Node.FindDeep("_close")!));
-        yield return Wait(() => !advert.VideoShowing, "the advert closed");
+        watchingAdvert = true;
+        try
+        {
+            tally.Adverts++;
+            yield return Seconds(0.5f);
+            LoopShot("advert");
+            yield return Wait(() => advert.CanClose || !advert.VideoShowing, "the advert's close button", 700f);
+            if (!advert.VideoShowing) yield break;
+            yield return Tap(CenterOf(advert.Node.FindDeep("_close")!));
+            yield return Wait(() => !advert.VideoShowing, "the advert closed");
+        }
+        finally
+        {
+            watchingAdvert = false;
+        }
+    }
+
+    /// <summary>After a tap on a video button: the card, when the network had a video, is watched and closed. When
+    /// none came (no fill, a failed load, a refusal without an answer) the screen stays as it was.</summary>
+    IEnumerator ThroughVideo()
+    {
+        yield return Frames(2); // the card shows in the frame of the tap
+        if (Ads.Simulated.AdOverlay.Current is { VideoShowing: true } advert) yield return WatchAdvert(advert);
     }
 
     /// <summary>The node of <paramref name="screen"/> when it is on screen.</summary>
@@ -168,6 +185,7 @@ public sealed partial class ScriptedPlayer
             var button = free is { ActiveInHierarchy: true } ? free : video is { ActiveInHierarchy: true } ? video : null;
             if (button == null) continue;
             yield return Tap(CenterOf(button));
+            if (button == video) yield return ThroughVideo();
             yield return Seconds(1f / pace);
             LoopShot("best-gift-open");
         }
@@ -180,6 +198,14 @@ public sealed partial class ScriptedPlayer
     IEnumerator Spin(Node roulette)
     {
         yield return Press(roulette, "_getBtn", "roulette");
+        yield return ThroughVideo();
+        yield return Seconds(0.5f); // the reward lands a few frames after the card closes
+        if (roulette.ActiveInHierarchy && roulette.FindDeep("_getBtn") is { ActiveInHierarchy: true })
+        {
+            // No video came, so no spin: the roulette is skipped, as a player gives up on it.
+            yield return Press(roulette, "_exit", "roulette-skip");
+            yield break;
+        }
         yield return Seconds(1f / pace);
         LoopShot("roulette-spin");
         yield return Wait(() => !roulette.ActiveInHierarchy, "the roulette's stop");
@@ -207,6 +233,7 @@ public sealed partial class ScriptedPlayer
             }
             if (choice == null) break;
             yield return Tap(CenterOf(choice));
+            yield return ThroughVideo();
             // The screen vanishes while the furnishing is swapped, and comes back. A tap while the last purchase
             // was still settling does nothing, as it should: then the shop is left as it is.
             double until = Now + 5.0;

@@ -74,6 +74,10 @@ public sealed partial class ScriptedPlayer : Component
         runner ??= new ScriptRunner(PlayAll());
         try
         {
+            // An advert's card catches every tap, wherever it comes up (an interstitial between a level's steps):
+            // it is watched and closed before the script goes on.
+            if (monkeyEvents == 0 && !watchingAdvert && Ads.Simulated.AdOverlay.Current is { VideoShowing: true } advert)
+                runner.Interrupt(WatchAdvert(advert));
             if (runner.Step()) return;
             finished = true;
             Log.Info($"scripted player: {results.Count} order(s) played");
