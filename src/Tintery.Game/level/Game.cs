@@ -52,6 +52,7 @@ public sealed class Game : Component
         Manager.game = this;
         SoundManager.getInstance()!.setBGMClip(SoundName.gamebgm);
         PreparePaintingOf(PlayerDataManager.playerData.task_cloth_id);
+        LevelAhead.Start(World.Engine);
     }
 
     /// <summary>
@@ -120,6 +121,34 @@ public sealed class Game : Component
                 break;
         }
         Screen.UpdateItems(gameOrder);
+        PreparePainterSoon();
+    }
+
+    /// <summary>Seconds into a painting step at which its painter makes its render targets.</summary>
+    const float PreparePainterSeconds = 0.1f;
+
+    /// <summary>
+    /// A few frames into a painting step, past its own busy first frame and before the player can paint, the step's
+    /// painter takes the garment and makes its render targets (a new target from the garment's texture, and for
+    /// the dye bath its scratch copy). The first stroke used to make them: some 20 ms in one frame, waiting for
+    /// the rasterizer too. A stroke that comes sooner makes them itself, as before.
+    /// </summary>
+    void PreparePainterSoon()
+    {
+        TexturePainter? painter = gameOrder switch
+        {
+            GameOrder.染色 => waterPool?.dipDye,
+            GameOrder.喷漆 => wateringCan?.paint,
+            GameOrder.印花 => brush?.paint,
+            _ => null,
+        };
+        var garment = cloth?.GetComponent<GameCloth>()?.skinnedMesh;
+        if (painter == null || garment == null) return;
+        int step = gameIndex;
+        Core.Timer.getInstance().Add(() =>
+        {
+            if (this && painter && garment && !IsLeaving && gameIndex == step) painter.Prepare(garment);
+        }, PreparePainterSeconds);
     }
 
     void ToDyeBath()

@@ -62,6 +62,7 @@ public static class GarmentTemplates
     public static Node Build(World world, GarmentModel model)
     {
         PaintGeometry.For(model.Mesh); // made with the garment, so the first stroke on it does not wait for it
+        MeshCollider.PrepareShapeAhead(model.Mesh); // and its collider's hierarchy, which the pick would build
         var root = Node.CreateTemplate(model.Name);
         var animation = Node.CreateTemplate("animation");
         animation.SetParent(root, false);
