@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Tintery.Content.Raster;
 using Tintery.Engine;
 using Tintery.Engine.Rendering;
@@ -22,9 +24,28 @@ public static class PaintAssets
         world.Assets.AddLazy(PaintPaths.SprayDecal, () => Decal(SprayDecal.Build(), "spray decal"));
     }
 
+    static readonly ConditionalWeakTable<World, ConcurrentDictionary<int, Task<ArtImage>>> ahead = new();
+
+    /// <summary>
+    /// Starts drawing stamp pattern <paramref name="id"/> on a worker thread, so that the print step's button that
+    /// first chooses it only uploads it (drawing it there took some 15 ms). Nothing happens when it is loaded, on its
+    /// way already, or no pattern has that id.
+    /// </summary>
+    public static void BuildAhead(World world, int id)
+    {
+        string path = PaintPaths.BrushMaterial(id);
+        if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
+        ahead.GetOrCreateValue(world).GetOrAdd(id, n => Task.Run(() => StampPatterns.Build(n)));
+    }
+
+    static ArtImage Pattern(World world, int id) =>
+        ahead.TryGetValue(world, out var started) && started.TryRemove(id, out var image)
+            ? image.GetAwaiter().GetResult()
+            : StampPatterns.Build(id);
+
     static Material BuildBrushMaterial(World world, int id)
     {
-        var texture = Decal(StampPatterns.Build(id), "stamp " + StampPatterns.NameOf(id));
+        var texture = Decal(Pattern(world, id), "stamp " + StampPatterns.NameOf(id));
         world.Assets.Add(PaintPaths.BrushMaterial(id) + "/texture", texture); // the registry owns and frees it
         var shader = world.Rendering.Shaders.Find("Tintery/Unlit")
             ?? throw new InvalidOperationException("The engine's shader Tintery/Unlit is missing.");

@@ -52,7 +52,7 @@ public sealed class Game : Component
         Manager.game = this;
         SoundManager.getInstance()!.setBGMClip(SoundName.gamebgm);
         PreparePaintingOf(PlayerDataManager.playerData.task_cloth_id);
-        LevelAhead.Start(World.Engine);
+        LevelAhead.Start(World.Engine, PlayerDataManager.playerData.unlockBrush);
     }
 
     /// <summary>

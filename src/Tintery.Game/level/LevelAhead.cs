@@ -5,16 +5,17 @@ using Tintery.Game.Content;
 namespace Tintery.Game.Level;
 
 /// <summary>
-/// What the level's first moments of play would otherwise make in the frame they need it, started while the
-/// level loads: the sounds of its buttons and tools, made (or read from the cache) on workers, which the first
-/// pick of a garment used to wait for (some 10 ms).
+/// What the level's buttons would otherwise make in the frame they are pressed, started on workers while the
+/// level loads: the sounds of its buttons and tools (the first pick of a garment waited some 10 ms for them),
+/// and the patterns of the stamps the print step offers (some 15 ms each, at the press that first chose one).
 /// </summary>
 public static class LevelAhead
 {
     static readonly SoundName[] Sounds = [SoundName.点击, SoundName.点击正确, SoundName.点击无效, SoundName.dye];
 
-    public static void Start(World world)
+    public static void Start(World world, IEnumerable<int> offeredBrushes)
     {
         foreach (var sound in Sounds) GameContent.LoadAhead(world, sound);
+        foreach (int brush in offeredBrushes) PaintAssets.BuildAhead(world, brush);
     }
 }
