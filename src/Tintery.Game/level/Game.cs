@@ -43,6 +43,12 @@ public sealed class Game : Component
 
     public const float ToBathSeconds = 0.5f;
 
+    /// <summary>
+    /// Starts making, on workers, what the level's buttons would otherwise make in the frame they are first pressed
+    /// (their sounds, the patterns of the stamps offered, by brush id). Set by the scene.
+    /// </summary>
+    public Action<IReadOnlyList<int>>? prepareAhead;
+
     static GameManager Manager => GameManager.getInstance()!;
 
     static GameUI Screen => Manager.gameUi!;
@@ -52,7 +58,6 @@ public sealed class Game : Component
         Manager.game = this;
         SoundManager.getInstance()!.setBGMClip(SoundName.gamebgm);
         PreparePaintingOf(PlayerDataManager.playerData.task_cloth_id);
-        LevelAhead.Start(World.Engine, PlayerDataManager.playerData.unlockBrush);
     }
 
     /// <summary>
@@ -87,6 +92,7 @@ public sealed class Game : Component
 
     protected override void OnStart()
     {
+        prepareAhead?.Invoke(PlayerDataManager.playerData.unlockBrush);
         InitGameData();
         UIManager.getInstance()!.gameUI!.SetActive(true);
         gameIndex = 0;

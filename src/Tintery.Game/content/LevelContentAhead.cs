@@ -1,15 +1,14 @@
 using Tintery.Engine;
 using Tintery.Game.Audio;
-using Tintery.Game.Content;
 
-namespace Tintery.Game.Level;
+namespace Tintery.Game.Content;
 
 /// <summary>
-/// What the level's buttons would otherwise make in the frame they are pressed, started on workers while the
-/// level loads: the sounds of its buttons and tools (the first pick of a garment waited some 10 ms for them),
+/// What the level's buttons would otherwise make in the frame they are pressed, started on workers as the level
+/// starts: the sounds of its buttons and tools (the first pick of a garment waited some 10 ms for them),
 /// and the patterns of the stamps the print step offers (some 15 ms each, at the press that first chose one).
 /// </summary>
-public static class LevelAhead
+public static class LevelContentAhead
 {
     static readonly SoundName[] Sounds = [SoundName.点击, SoundName.点击正确, SoundName.点击无效, SoundName.dye];
 
