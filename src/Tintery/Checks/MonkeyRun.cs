@@ -33,11 +33,21 @@ public static class MonkeyRun
         {
             var world = WholeGame.Start(platform, "Tintery monkey", dir, options, seed);
             player = ScriptedPlayer.BeginMonkey(world, options.Monkey, seed);
+            // The window's own keys (F11) act as in play.
+            var habits = new WindowHabits(world);
             double last = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
             while (!platform.CloseRequested && !player.finished)
             {
+                if (!habits.BeforeFrame())
+                {
+                    platform.PollEvents();
+                    Thread.Sleep(50);
+                    last = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
+                    continue;
+                }
                 double start = clock.Elapsed.TotalSeconds;
                 world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
+                habits.AfterFrame();
                 last = start;
             }
         }
