@@ -63,6 +63,7 @@ public static class MonkeyRun
         bool ok = player is { finished: true, failure: null } && errors == 0;
         Console.WriteLine($"monkey.seed: {seed}");
         Console.WriteLine($"monkey.events: {player?.monkeyDone ?? 0} of {options.Monkey}");
+        Console.WriteLine($"monkey.orders: {player?.monkeyOrders ?? 0} played through");
         Console.WriteLine($"monkey.screens: {string.Join(", ", player?.monkeyScreens.Order() ?? Enumerable.Empty<string>())}");
         Console.WriteLine($"monkey.errors: {errors}{(firstError != null ? $" (first: {firstError})" : "")}");
         if (player?.failure != null) Console.WriteLine($"monkey.failure: {player.failure}");

@@ -26,6 +26,11 @@ public sealed partial class ScriptedPlayer
 
     public readonly HashSet<string> monkeyScreens = new();
 
+    /// <summary>Orders the monkey played through to their result, so that the screens after an order get their share of random events.</summary>
+    public int monkeyOrders;
+
+    Game? lastMonkeyLevel;
+
     /// <summary>Starts a scripted player that makes <paramref name="events"/> random events from start-up.</summary>
     public static ScriptedPlayer BeginMonkey(World world, int events, int seed)
     {
@@ -55,6 +60,21 @@ public sealed partial class ScriptedPlayer
     {
         float w = World.Platform.Width, h = World.Platform.Height;
         Vector2 Anywhere() => new(random.NextSingle() * w, random.NextSingle() * h);
+        if (Manager.game is { IsAlive: true, IsActiveAndEnabled: true } level && level != lastMonkeyLevel && StripShown())
+        {
+            // Random taps leave a level within seconds (its exit button is one of few): one level in five is played
+            // through as a brisk player would, and the random events go on from its result.
+            lastMonkeyLevel = level;
+            if (random.Next(5) == 0)
+            {
+                lastMonkeyEvent = "play the order";
+                monkeyOrders++;
+                pace = 2f;
+                yield return PlayRecordOrder(monkeyOrders);
+                pace = 1f;
+                yield break;
+            }
+        }
         int roll = random.Next(100);
         if (roll < 50 && RandomPressable(random) is { } target)
         {
