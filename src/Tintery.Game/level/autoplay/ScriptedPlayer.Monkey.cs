@@ -60,14 +60,16 @@ public sealed partial class ScriptedPlayer
     {
         float w = World.Platform.Width, h = World.Platform.Height;
         Vector2 Anywhere() => new(random.NextSingle() * w, random.NextSingle() * h);
-        if (Manager.game is { IsAlive: true, IsActiveAndEnabled: true } level && level != lastMonkeyLevel && StripShown())
+        if (Manager.game is { IsAlive: true } level && level != lastMonkeyLevel)
         {
             // Random taps leave a level within seconds (its exit button is one of few): one level in five is played
-            // through as a brisk player would, and the random events go on from its result.
+            // through as a brisk player would, and the random events go on from its result. It is chosen before any
+            // random event reaches the level, since the order can only be played from its start.
             lastMonkeyLevel = level;
             if (random.Next(5) == 0)
             {
                 lastMonkeyEvent = "play the order";
+                yield return Wait(() => level.IsActiveAndEnabled && StripShown(), "the level's garments");
                 monkeyOrders++;
                 pace = 2f;
                 yield return PlayRecordOrder(monkeyOrders);
