@@ -63,13 +63,14 @@ public sealed partial class ScriptedPlayer
         if (Manager.game is { IsAlive: true } level && level != lastMonkeyLevel)
         {
             // Random taps leave a level within seconds (its exit button is one of few): one level in five is played
-            // through as a brisk player would, and the random events go on from its result. It is chosen before any
-            // random event reaches the level, since the order can only be played from its start.
+            // through as a brisk player would, and the random events go on from its result. The order can only be
+            // played from its start: a key or drag made while the level came in may already have left it or moved on.
             lastMonkeyLevel = level;
             if (random.Next(5) == 0)
             {
                 lastMonkeyEvent = "play the order";
-                yield return Wait(() => level.IsActiveAndEnabled && StripShown(), "the level's garments");
+                yield return Wait(() => !level.IsAlive || level.IsActiveAndEnabled && StripShown(), "the level's garments");
+                if (!level.IsAlive || level.gameIndex != 0) yield break;
                 monkeyOrders++;
                 pace = 2f;
                 yield return PlayRecordOrder(monkeyOrders);
