@@ -50,6 +50,12 @@ public static class MonkeyRun
                 habits.AfterFrame();
                 last = start;
             }
+            if (player.failure != null)
+            {
+                // The screen as the failure left it, beside the log.
+                world.ScreenshotPath = Path.Combine(dir, "failure.png");
+                world.Step(0f);
+            }
         }
         catch (Exception e)
         {
