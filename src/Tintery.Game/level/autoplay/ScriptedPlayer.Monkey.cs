@@ -11,7 +11,7 @@ namespace Tintery.Game.Level.Autoplay;
 
 /// <summary>
 /// A careless player: random taps on whatever can be pressed, taps and drags anywhere in the window, drags from the
-/// level's 3D objects, the wheel, the keys the game answers on its screens (Esc, Enter, Space). After every event the
+/// level's 3D objects, the wheel, the keys the game answers (Esc, Enter, Space, F11). After every event the
 /// record must still be one a game can go on from (<see cref="RecordInvariants"/>); the first broken rule ends the
 /// run as its failure.
 /// </summary>
@@ -120,13 +120,8 @@ public sealed partial class ScriptedPlayer
         yield return Frames(1 + random.Next(6));
     }
 
-    /// <summary>
-    /// The keys the game answers, each as likely as its share here: back, the main button. F11 is left out: under a
-    /// virtual display without a window manager, three long runs that went full screen and back had the next level's
-    /// strip miss a tap aimed at one of its colours (the tap found the order panel in the corner, or nothing), which
-    /// toggling alone, in short runs, never showed; a monkey that stops on it finds nothing else.
-    /// </summary>
-    static readonly Key[] MonkeyKeys = [Key.Escape, Key.Escape, Key.Escape, Key.Enter, Key.Enter, Key.Space, Key.Space];
+    /// <summary>The keys the game answers, each as likely as its share here: back, the main button twice over, full screen.</summary>
+    static readonly Key[] MonkeyKeys = [Key.Escape, Key.Escape, Key.Escape, Key.Enter, Key.Enter, Key.Space, Key.Space, Key.F11];
 
     /// <summary>Something that reacts to a tap and shows now, picked at random.</summary>
     Selectable? RandomPressable(Random random)
