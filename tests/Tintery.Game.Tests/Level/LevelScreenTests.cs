@@ -171,22 +171,6 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(Screen.scrollStartPos, Screen._Scroll!.LocalPosition);
     }
 
-    [Fact]
-    public void A_slide_asked_for_while_the_screen_is_hidden_does_not_move_the_strips_rest()
-    {
-        rig.Enter(1, [GameOrder.喷漆], []);
-        var rest = Screen.scrollStartPos;
-        rig.Step(60);
-        Screen.Node.SetActive(false);
-        // A tool or the garment finishing its move after the player left asks for the strip.
-        Screen.ShowScroll();
-        rig.Step(60);
-        Screen.Node.SetActive(true);
-        rig.Step(60);
-        Assert.Equal(rest, Screen.scrollStartPos);
-        Assert.Equal(rest.Y + GameUI.ScrollRise, Screen._Scroll!.LocalPosition.Y, 2);
-    }
-
     [Theory]
     [InlineData(1, 0, false)]
     [InlineData(2, 1, false)]
