@@ -30,8 +30,6 @@ public sealed partial class ScriptedPlayer : Component
 
     SyntheticPointer pointer = new();
     IPointerSource? replacedSource;
-    SyntheticKeys keys = new();
-    IKeySource? replacedKeys;
     ScriptRunner? runner;
     int shotNumber;
 
@@ -54,26 +52,19 @@ public sealed partial class ScriptedPlayer : Component
     protected override void OnCreate()
     {
         Active = this;
-        // In a window the script's pointer and keys stand in for the mouse and keyboard until the player is done.
-        if (World.Pointer.Source is SyntheticPointer synthetic) pointer = synthetic;
-        else
+        if (World.Pointer.Source is SyntheticPointer synthetic)
         {
-            replacedSource = World.Pointer.Source;
-            World.Pointer.Source = pointer;
+            pointer = synthetic;
+            return;
         }
-        var keyboard = World.Engine.Keyboard;
-        if (keyboard.Source is SyntheticKeys syntheticKeys) keys = syntheticKeys;
-        else
-        {
-            replacedKeys = keyboard.Source;
-            keyboard.Source = keys;
-        }
+        // In a window the script's pointer stands in for the mouse until the player is done.
+        replacedSource = World.Pointer.Source;
+        World.Pointer.Source = pointer;
     }
 
     protected override void OnDestroy()
     {
         if (replacedSource != null) World.Pointer.Source = replacedSource;
-        if (replacedKeys != null) World.Engine.Keyboard.Source = replacedKeys;
         if (ReferenceEquals(Active, this)) Active = null;
     }
 
