@@ -159,6 +159,28 @@ public sealed class MeshCollider : Collider
     }
 
     /// <summary>
+    /// Builds the hierarchy of <paramref name="mesh"/> as it stands, for every collider on it to copy, unless one
+    /// is kept already. Safe on a worker thread while the mesh is not edited: a garment's colliders then cost only
+    /// a refit to their pose when it is first picked.
+    /// </summary>
+    public static void PrepareShape(Mesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var triangles = mesh.Triangles;
+        int whole = triangles.Length / 3 * 3;
+        if (whole == 0 || Shapes.TryGetValue(mesh, out _)) return;
+        if (MeshBvh.FirstBadIndex(triangles.AsSpan(0, whole), mesh.Vertices.Length) >= 0) return; // the collider reports it
+        Shapes.AddOrUpdate(mesh, MeshBvh.Build(mesh.Vertices, triangles.AsSpan(0, whole)));
+    }
+
+    /// <summary><see cref="PrepareShape"/> on a worker thread; a failure is logged.</summary>
+    public static Task PrepareShapeAhead(Mesh mesh) => Task.Run(() =>
+    {
+        try { PrepareShape(mesh); }
+        catch (Exception e) { Log.Error(e, $"The collider shape of mesh '{mesh.Name}' could not be built ahead"); }
+    });
+
+    /// <summary>
     /// A hierarchy for these triangles: a copy of the one built for another collider on the same shared mesh when
     /// it has the same triangles (every garment of a kind, each picked afresh), else a new one.
     /// </summary>

@@ -9,6 +9,7 @@ using Tintery.Engine.Tweening;
 using Tintery.Game.Ads;
 using Tintery.Game.Audio;
 using Tintery.Game.Core;
+using Tintery.Game.Paint;
 using Tintery.Game.Progress;
 using Tintery.Game.Screens;
 
@@ -42,6 +43,12 @@ public sealed class Game : Component
 
     public const float ToBathSeconds = 0.5f;
 
+    /// <summary>
+    /// Starts making, on workers, what the level's buttons would otherwise make in the frame they are first pressed
+    /// (their sounds, the patterns of the stamps offered, by brush id). Set by the scene.
+    /// </summary>
+    public Action<IReadOnlyList<int>>? prepareAhead;
+
     static GameManager Manager => GameManager.getInstance()!;
 
     static GameUI Screen => Manager.gameUi!;
@@ -69,6 +76,7 @@ public sealed class Game : Component
 
     protected override void OnStart()
     {
+        prepareAhead?.Invoke(PlayerDataManager.playerData.unlockBrush);
         InitGameData();
         UIManager.getInstance()!.gameUI!.SetActive(true);
         gameIndex = 0;
@@ -104,6 +112,34 @@ public sealed class Game : Component
                 break;
         }
         Screen.UpdateItems(gameOrder);
+        PreparePainterSoon();
+    }
+
+    /// <summary>Seconds into a painting step at which its painter makes its render targets.</summary>
+    const float PreparePainterSeconds = 0.1f;
+
+    /// <summary>
+    /// A few frames into a painting step, past its own busy first frame and before the player can paint, the step's
+    /// painter takes the garment and makes its render targets (a new target from the garment's texture, and for
+    /// the dye bath its scratch copy). The first stroke used to make them: some 20 ms in one frame, waiting for
+    /// the rasterizer too. A stroke that comes sooner makes them itself, as before.
+    /// </summary>
+    void PreparePainterSoon()
+    {
+        TexturePainter? painter = gameOrder switch
+        {
+            GameOrder.染色 => waterPool?.dipDye,
+            GameOrder.喷漆 => wateringCan?.paint,
+            GameOrder.印花 => brush?.paint,
+            _ => null,
+        };
+        var garment = cloth?.GetComponent<GameCloth>()?.skinnedMesh;
+        if (painter == null || garment == null) return;
+        int step = gameIndex;
+        Core.Timer.getInstance().Add(() =>
+        {
+            if (this && painter && garment && !IsLeaving && gameIndex == step) painter.Prepare(garment);
+        }, PreparePainterSeconds);
     }
 
     void ToDyeBath()

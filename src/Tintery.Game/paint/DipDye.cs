@@ -41,6 +41,13 @@ public sealed class DipDye : TexturePainter
 
     public void SetColor(Color _color) => color = _color;
 
+    /// <summary>The garment's target and the scratch copy every stroke needs.</summary>
+    public override void Prepare(SkinnedMeshRenderer garment)
+    {
+        base.Prepare(garment);
+        EnsureTemp();
+    }
+
     public void Paint()
     {
         Log.Info("浸染");

@@ -25,6 +25,8 @@ public abstract class TexturePainter : Component
     public bool cullStrokes = true;
 
     [DoNotCopy] RenderTexture? _tempCurrent;
+    // The garment texture a prepared target was copied from; null once the target shows on the garment.
+    [DoNotCopy] Texture? _preparedFrom;
     [DoNotCopy] Material? _material;
     readonly Mesh baked = new() { Name = "baked pose" };
     readonly PaintStroke stroke = new();
@@ -32,22 +34,51 @@ public abstract class TexturePainter : Component
     /// <summary>The shader the painting material is made from.</summary>
     protected abstract string ShaderName { get; }
 
-    /// <summary>The garment render target, made on first read from the garment's current texture.</summary>
+    /// <summary>The garment render target, made on first read from the garment's current texture, which it replaces.</summary>
     public RenderTexture tempCurrent
     {
         get
         {
-            if (_tempCurrent is { IsDisposed: false }) return _tempCurrent;
+            if (_tempCurrent is { IsDisposed: false } && _preparedFrom == null) return _tempCurrent;
             var skinned = cachedSkinned ?? throw new InvalidOperationException($"{GetType().Name} on '{Node.Path}' has no garment to paint.");
-            var rendering = World.Rendering;
+            var target = MakeTarget(skinned);
+            skinned.Material.MainTexture = target;
+            _preparedFrom = null;
+            return target;
+        }
+    }
+
+    /// <summary>
+    /// The target, holding a copy of the garment's texture: made now, or made by <see cref="Prepare"/> from the
+    /// texture the garment still shows (copied again when the garment has been given another since).
+    /// </summary>
+    RenderTexture MakeTarget(SkinnedMeshRenderer skinned)
+    {
+        var rendering = World.Rendering;
+        var current = skinned.Material.MainTexture ?? rendering.WhiteTexture;
+        if (_tempCurrent is { IsDisposed: false } made && ReferenceEquals(_preparedFrom, current)) return made;
+        if (_tempCurrent is not { IsDisposed: false })
+        {
             _tempCurrent = rendering.Pool.GetTemporary(TextureSize, TextureSize, 24, RenderTextureFormat.ARGB32, linear: true);
             _tempCurrent.Name = "garment " + skinned.Node.Path;
-            var current = skinned.Material.MainTexture ?? rendering.WhiteTexture;
-            var replace = Shader.Find("My/Replace") ?? throw new InvalidOperationException("The shader My/Replace is missing.");
-            rendering.Blit(current, _tempCurrent, new Material(replace));
-            skinned.Material.MainTexture = _tempCurrent;
-            return _tempCurrent;
         }
+        var replace = Shader.Find("My/Replace") ?? throw new InvalidOperationException("The shader My/Replace is missing.");
+        rendering.Blit(current, _tempCurrent, new Material(replace));
+        _preparedFrom = current;
+        return _tempCurrent;
+    }
+
+    /// <summary>
+    /// Takes <paramref name="garment"/> as the one to paint and makes the painter's render target now, as its first
+    /// stroke would, so that stroke does not wait for it: for when the painter's step begins. The garment keeps
+    /// showing its texture until that stroke, which puts the target in its place.
+    /// </summary>
+    public virtual void Prepare(SkinnedMeshRenderer garment)
+    {
+        cachedTransform = garment.Node;
+        cachedSkinned = garment;
+        if (_tempCurrent is { IsDisposed: false } && _preparedFrom == null) return; // painting already
+        MakeTarget(garment);
     }
 
     /// <summary>The painting material; none while its shader cannot be found.</summary>
@@ -127,6 +158,7 @@ public abstract class TexturePainter : Component
     {
         if (_tempCurrent != null && !ReferenceEquals(_tempCurrent, kept)) World.Rendering.Pool.ReleaseTemporary(_tempCurrent);
         _tempCurrent = null;
+        _preparedFrom = null;
     }
 
     /// <summary>0 for 0 (either sign), else 1 / a.</summary>

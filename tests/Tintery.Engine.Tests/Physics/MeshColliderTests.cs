@@ -131,6 +131,23 @@ public sealed class MeshColliderTests : IDisposable
     }
 
     [Fact]
+    public void A_shape_prepared_ahead_is_fitted_to_each_colliders_pose_and_a_broken_mesh_is_left_to_the_collider()
+    {
+        var mesh = TestMeshes.RandomSoup(2000, seed: 7);
+        MeshCollider.PrepareShape(mesh);
+        var collider = test.MeshCollider("prepared", mesh);
+        var pose = new FakePose(mesh) { Deform = p => p * 0.8f + new Vector3(0, 0.1f, 0) };
+        collider.PoseSource = pose;
+        _ = collider.Bounds;
+        Assert.InRange(CompareWithBruteForce(collider, pose.LastBaked!, new Random(4), rays: 300), 50, 300);
+
+        var broken = new Mesh { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], Triangles = [0, 1, 5] };
+        MeshCollider.PrepareShape(broken);
+        _ = test.MeshCollider("broken", broken).Bounds;
+        Assert.Single(test.Errors, e => e.Contains("triangle index 5"));
+    }
+
+    [Fact]
     public void A_pose_source_is_followed_once_per_frame()
     {
         var mesh = TestMeshes.Quad();

@@ -4,6 +4,7 @@ using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
 using Tintery.Game.Ads;
 using Tintery.Game.Level;
+using Tintery.Game.Paint;
 using Tintery.Game.Screens;
 
 namespace Tintery.Game.Tests.Level;
@@ -97,6 +98,33 @@ public sealed class LevelControllerTests : IDisposable
         Assert.False(shown.IsDestroyed);
         Assert.Equal(2, rig.Level.playerDo.clothId);
         Assert.Contains(rig.T.Errors, e => e.Contains("cloth/cloth99"));
+    }
+
+    [Theory]
+    [InlineData(GameOrder.染色)]
+    [InlineData(GameOrder.喷漆)]
+    [InlineData(GameOrder.印花)]
+    public void A_painting_steps_painter_makes_its_target_soon_after_the_step_begins_and_the_garment_keeps_its_texture(GameOrder step)
+    {
+        rig.EnterWithGarment(3, [step], [1]);
+        var skinned = rig.Level.cloth!.GetComponent<GameCloth>()!.skinnedMesh!;
+        var texture = skinned.Material.MainTexture;
+        var pool = rig.World.Rendering.Pool;
+        int before = pool.InUseCount;
+
+        rig.Next();
+        rig.StepFor(0.3);
+
+        TexturePainter painter = step switch
+        {
+            GameOrder.染色 => rig.Level.waterPool!.dipDye!,
+            GameOrder.喷漆 => rig.Level.wateringCan!.paint!,
+            _ => rig.Level.brush!.paint!,
+        };
+        Assert.Same(skinned, painter.cachedSkinned);
+        Assert.Equal(before + 1, pool.InUseCount); // the garment's target (the bath made its scratch copy with the level)
+        Assert.Same(texture, skinned.Material.MainTexture);
+        Assert.Empty(rig.T.Errors);
     }
 
     [Fact]

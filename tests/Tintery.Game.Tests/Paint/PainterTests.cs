@@ -128,6 +128,34 @@ public sealed class PainterTests
         Assert.Equal(PaintRig.Fabric, At(pixels, PaintRig.TexelAt(0.3f, 0.4f)));
     });
 
+    [GpuTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_painter_prepared_ahead_leaves_the_garment_alone_until_its_first_stroke_which_starts_from_what_it_then_shows(bool sprayedBetween) => gpu.Run(t =>
+    {
+        var rig = new PaintRig(t.World);
+        var pool = t.Rendering.Pool;
+        int before = pool.InUseCount;
+        var original = rig.Skinned.Material.MainTexture;
+        var dip = Dip(rig, Blue, line: 0f);
+        dip.Prepare(rig.Skinned);
+        Assert.Equal(before + 2, pool.InUseCount); // the garment's target and the scratch copy
+        Assert.Same(original, rig.Skinned.Material.MainTexture);
+        if (sprayedBetween) Spray(rig, Red, size: 0.6f).Paint(PaintRig.RayAt(0f, 0.2f));
+
+        dip.Paint();
+        var pixels = t.Rendering.ReadPixels(dip.tempCurrent);
+
+        Assert.Same(dip.tempCurrent, rig.Skinned.Material.MainTexture);
+        var below = At(pixels, PaintRig.TexelAt(0.3f, -0.3f));
+        Assert.True(below.B > below.R + 100, $"below the line {below}");
+        var above = At(pixels, PaintRig.TexelAt(0f, 0.2f));
+        if (sprayedBetween) Assert.True(Near(above, new Color32(255, 0, 0)), $"the spray kept above the line: {above}");
+        else Assert.Equal(PaintRig.Fabric, above);
+        Assert.Equal(PaintRig.Fabric, At(pixels, PaintRig.TexelAt(0.4f, 0.4f)));
+        Assert.Empty(t.Errors);
+    });
+
     [GpuFact]
     public void Released_painters_give_back_every_target_but_the_one_kept_and_leave_what_it_shows_alone() => gpu.Run(t =>
     {

@@ -107,7 +107,11 @@ public static class GarmentTemplates
     static Node Wrap(World world, Made made, bool forPainting = true)
     {
         var model = made.Model;
-        if (forPainting) PaintGeometry.For(model.Mesh); // made with the garment, so the first stroke on it does not wait for it
+        if (forPainting)
+        {
+            PaintGeometry.For(model.Mesh); // made with the garment, so the first stroke on it does not wait for it
+            MeshCollider.PrepareShapeAhead(model.Mesh); // and its collider's hierarchy, which the pick would build
+        }
         var root = Node.CreateTemplate(model.Name);
         var animation = Node.CreateTemplate("animation");
         animation.SetParent(root, false);

@@ -72,6 +72,7 @@ public static partial class GameScene
         var world = World.Current;
         // The controller first, so its start runs before the tools' and puts them away before they slide in.
         var game = new Node("Game").AddComponent<Level.Game>();
+        game.prepareAhead = brushes => LevelContentAhead.Start(world, brushes);
 
         var cameraNode = new Node("GameCamera") { Position = HangerStation };
         var camera = cameraNode.AddComponent<Camera>();
