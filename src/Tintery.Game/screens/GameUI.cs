@@ -248,6 +248,13 @@ public sealed class GameUI : Component
     Promise SlideScroll(float rise)
     {
         var done = new Promise();
+        // A tool or the garment can finish its move after the player left the level: a slide of the hidden strip
+        // would stay in its place, and the next level would take the moved place for the strip's rest.
+        if (!Node.ActiveInHierarchy)
+        {
+            done.Resolve();
+            return done;
+        }
         Run();
         return done;
 

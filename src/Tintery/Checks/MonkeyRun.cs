@@ -33,12 +33,28 @@ public static class MonkeyRun
         {
             var world = WholeGame.Start(platform, "Tintery monkey", dir, options, seed);
             player = ScriptedPlayer.BeginMonkey(world, options.Monkey, seed);
+            // The window's own keys (F11) act as in play.
+            var habits = new WindowHabits(world);
             double last = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
             while (!platform.CloseRequested && !player.finished)
             {
+                if (!habits.BeforeFrame())
+                {
+                    platform.PollEvents();
+                    Thread.Sleep(50);
+                    last = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
+                    continue;
+                }
                 double start = clock.Elapsed.TotalSeconds;
                 world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
+                habits.AfterFrame();
                 last = start;
+            }
+            if (player.failure != null)
+            {
+                // The screen as the failure left it, beside the log.
+                world.ScreenshotPath = Path.Combine(dir, "failure.png");
+                world.Step(0f);
             }
         }
         catch (Exception e)
@@ -53,6 +69,7 @@ public static class MonkeyRun
         bool ok = player is { finished: true, failure: null } && errors == 0;
         Console.WriteLine($"monkey.seed: {seed}");
         Console.WriteLine($"monkey.events: {player?.monkeyDone ?? 0} of {options.Monkey}");
+        Console.WriteLine($"monkey.orders: {player?.monkeyOrders ?? 0} played through");
         Console.WriteLine($"monkey.screens: {string.Join(", ", player?.monkeyScreens.Order() ?? Enumerable.Empty<string>())}");
         Console.WriteLine($"monkey.errors: {errors}{(firstError != null ? $" (first: {firstError})" : "")}");
         if (player?.failure != null) Console.WriteLine($"monkey.failure: {player.failure}");

@@ -30,6 +30,8 @@ public sealed partial class ScriptedPlayer : Component
 
     SyntheticPointer pointer = new();
     IPointerSource? replacedSource;
+    SyntheticKeys keys = new();
+    IKeySource? replacedKeys;
     ScriptRunner? runner;
     int shotNumber;
 
@@ -52,19 +54,26 @@ public sealed partial class ScriptedPlayer : Component
     protected override void OnCreate()
     {
         Active = this;
-        if (World.Pointer.Source is SyntheticPointer synthetic)
+        // In a window the script's pointer and keys stand in for the mouse and keyboard until the player is done.
+        if (World.Pointer.Source is SyntheticPointer synthetic) pointer = synthetic;
+        else
         {
-            pointer = synthetic;
-            return;
+            replacedSource = World.Pointer.Source;
+            World.Pointer.Source = pointer;
         }
-        // In a window the script's pointer stands in for the mouse until the player is done.
-        replacedSource = World.Pointer.Source;
-        World.Pointer.Source = pointer;
+        var keyboard = World.Engine.Keyboard;
+        if (keyboard.Source is SyntheticKeys syntheticKeys) keys = syntheticKeys;
+        else
+        {
+            replacedKeys = keyboard.Source;
+            keyboard.Source = keys;
+        }
     }
 
     protected override void OnDestroy()
     {
         if (replacedSource != null) World.Pointer.Source = replacedSource;
+        if (replacedKeys != null) World.Engine.Keyboard.Source = replacedKeys;
         if (ReferenceEquals(Active, this)) Active = null;
     }
 
