@@ -46,7 +46,7 @@ public static class GameSetup
         Content.Scenes.StartScene.Register(world);
         Content.Scenes.UiGalleryScene.Register(world);
         Content.Scenes.ResultScreensReview.Register(world);
-        Content.Scenes.MainPlaceholderScene.Register(world);
+        Content.Scenes.MainScene.Register(world);
         Content.Scenes.GameScene.Register(world);
         Content.Scenes.KongScene.Register(world);
         Content.Shop.ShopViewScene.Register(world);

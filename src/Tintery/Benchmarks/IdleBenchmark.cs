@@ -89,7 +89,7 @@ public static class IdleBenchmark
             switch (step)
             {
                 case Step.AwaitMain:
-                    if (UIManager.getInstance()?.mainUI is { } main && main.Node.ActiveInHierarchy && world.Scenes.ActiveScene.Name == MainPlaceholderScene.Name)
+                    if (UIManager.getInstance()?.mainUI is { } main && main.Node.ActiveInHierarchy && world.Scenes.ActiveScene.Name == MainScene.Name)
                     {
                         // As after an order: she walks to her spot and turns to the camera.
                         var women = WomanControl.getInstance()!;

@@ -36,7 +36,7 @@ public static class LevelBenchmark
             var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
             world.MakeCurrent();
             GameSetup.Install(world, new GameOptions(options.Language ?? "en", Autoplay: true));
-            world.Scenes.LoadSceneNow(MainPlaceholderScene.LevelLaunch);
+            world.Scenes.LoadSceneNow(MainScene.LevelLaunch);
 
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds - 1.0 / 60.0;

@@ -38,7 +38,7 @@ public static class ShopBenchmark
             PlayerDataManager.Init();
             PlayerDataManager.playerData.shopLevel = [.. options.ShopLevels ?? [7, 7, 7]];
             PlayerDataManager.Save();
-            world.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
+            world.Scenes.LoadSceneNow(MainScene.Name);
             world.Step(1f / 60f); // the first frame builds what the scene loads lazily
 
             var rig = MainCameraControl.getInstance()!;

@@ -87,7 +87,7 @@ public static class StartupBenchmark
             bool Done()
             {
                 if (frames++ == 1) firstFrameMs = SinceStart();
-                if (world.Scenes.ActiveScene.Name != MainPlaceholderScene.Name) return false;
+                if (world.Scenes.ActiveScene.Name != MainScene.Name) return false;
                 if (framesOnMain++ == 1) mainMs = SinceStart();
                 return framesOnMain > FramesOnMain;
             }

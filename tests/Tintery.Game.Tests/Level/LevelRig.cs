@@ -18,7 +18,7 @@ using Tintery.Testing;
 namespace Tintery.Game.Tests.Level;
 
 /// <summary>
-/// A headless game with the real "Main" placeholder, level scene and level screen, light sheet garments, the
+/// A headless game with the real "Main" scene, level scene and level screen, light sheet garments, the
 /// stand-in icon atlas and silent, counted sounds. An error line a test did not allow (<c>T.AllowError</c>)
 /// fails it when the rig is disposed. <see cref="Enter"/> writes an order and switches straight into the level.
 /// Frames step 1/60 s of game time each, with a short sleep, so waits on the wall clock pass too.
@@ -41,10 +41,10 @@ internal sealed class LevelRig : IDisposable
         PaintAssets.Register(World);
         FakeIcons.Register(World);
         ShopFloor.CustomerRig.Register(World);
-        MainPlaceholderScene.Register(World);
+        MainScene.Register(World);
         GameScene.Register(World);
         KongScene.Register(World);
-        World.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
+        World.Scenes.LoadSceneNow(MainScene.Name);
         // Consent given, so the start button starts the order.
         PlayerDataManager.playerData.agreeYinsi = true;
         Step();

@@ -50,10 +50,10 @@ public sealed class ScriptedPlayerTests
             PaintAssets.Register(world);
             Tests.Screens.FakeIcons.Register(world);
             ShopFloor.CustomerRig.Register(world);
-            MainPlaceholderScene.Register(world);
+            MainScene.Register(world);
             GameScene.Register(world);
             KongScene.Register(world);
-            world.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
+            world.Scenes.LoadSceneNow(MainScene.Name);
 
             var order = AutoplayOrder.Named(name)!;
             // Played briskly and with the game's clock running fast, so each order takes a few seconds: the

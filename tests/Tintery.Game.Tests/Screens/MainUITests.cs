@@ -26,12 +26,12 @@ public sealed class MainUITests : IDisposable
         sounds = new PlayCounter(() => s.World.Clock.RealTime);
         s.World.Audio.UseDevice(sounds);
         CustomerRig.Register(s.World);
-        MainPlaceholderScene.Register(s.World);
+        MainScene.Register(s.World);
         s.World.Scenes.Register(GameScene.Name, _ => { });
         s.AddLanguageManager().dontDestroyOnLoad = true;
         PlayerDataManager.playerData.agreeYinsi = agreed;
         record?.Invoke(PlayerDataManager.playerData);
-        s.World.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
+        s.World.Scenes.LoadSceneNow(MainScene.Name);
         s.T.Step();
     }
 

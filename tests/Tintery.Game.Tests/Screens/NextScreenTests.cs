@@ -19,11 +19,11 @@ public sealed class NextScreenTests : IDisposable
     public NextScreenTests()
     {
         CustomerRig.Register(s.World);
-        MainPlaceholderScene.Register(s.World);
+        MainScene.Register(s.World);
         s.World.Scenes.Register(GameScene.Name, _ => { });
         s.AddLanguageManager().dontDestroyOnLoad = true;
         PlayerDataManager.playerData.agreeYinsi = true;
-        s.World.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
+        s.World.Scenes.LoadSceneNow(MainScene.Name);
         s.T.Step();
         Screens.bestGiftUI = null;
         Screens.brushAwardUI = null;

@@ -43,8 +43,8 @@ public sealed class CustomerPhotoGpuTests
             GirlTemplate.Register(world);
             Content.Icons.IconAtlas.Register(world);
             OutfitTemplates.Register(world);
-            MainPlaceholderScene.Register(world);
-            world.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
+            MainScene.Register(world);
+            world.Scenes.LoadSceneNow(MainScene.Name);
             world.StepFrames(3);
 
             var women = WomanControl.getInstance()!;

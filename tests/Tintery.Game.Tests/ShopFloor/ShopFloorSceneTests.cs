@@ -19,12 +19,12 @@ public sealed class ShopFloorSceneTests : IDisposable
     void Open(params int[] shopLevels)
     {
         CustomerRig.Register(s.World);
-        MainPlaceholderScene.Register(s.World);
+        MainScene.Register(s.World);
         s.World.Scenes.Register(GameScene.Name, _ => { });
         if (shopLevels.Length > 0) PlayerDataManager.playerData.shopLevel = [.. shopLevels];
         // Opened as if after the start-up scene: the record and the language are there already.
         s.AddLanguageManager().dontDestroyOnLoad = true;
-        s.World.Scenes.LoadSceneNow(MainPlaceholderScene.Name);
+        s.World.Scenes.LoadSceneNow(MainScene.Name);
         s.T.Step();
     }
 

@@ -38,7 +38,7 @@ public static class ResultScreensReview
         int frames;
         bool opened;
 
-        protected override void OnStart() => World.Scenes.LoadSceneAsync(MainPlaceholderScene.Name);
+        protected override void OnStart() => World.Scenes.LoadSceneAsync(MainScene.Name);
 
         protected override void OnUpdate()
         {

@@ -30,7 +30,7 @@ public static class ShopScreensReview
         protected override void OnStart()
         {
             World.DontDestroyOnLoad(Node);
-            World.Scenes.LoadSceneAsync(MainPlaceholderScene.Name);
+            World.Scenes.LoadSceneAsync(MainScene.Name);
         }
 
         protected override void OnUpdate()

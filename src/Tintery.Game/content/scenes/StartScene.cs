@@ -120,22 +120,10 @@ public static class StartScene
         Widgets.Label("tagline", face.Node, TaglineCn, TaglineEn, TextStyle.OnColor(50));
     }
 
-    /// <summary>The bar LoadingUI fills: a track, a green fill that follows the value, a heart riding on its end, and the percentage.</summary>
+    /// <summary>The bar LoadingUI fills, the caption under it and the percentage over it.</summary>
     static Slider ProgressBar(Node root)
     {
-        var bar = Widgets.Sliced("_slider", root, "Progress_Bg", Widgets.Bottom, new Vector2(0f, 330f), new Vector2(820f, 64f),
-            raycastTarget: false, pivot: Widgets.Center);
-        var slider = bar.Node.AddComponent<Slider>();
-        var area = Widgets.Stretch("fillArea", bar.Node, 8f);
-        var fill = Widgets.Stretch("fill", area.Node);
-        Widgets.SliceInto(fill.Node, "Progress_Fill", raycastTarget: false);
-        var handleArea = Widgets.Stretch("handleArea", bar.Node, 8f);
-        var handle = Widgets.Image("heart", handleArea.Node, "Icon_Heart", Widgets.Left, Vector2.Zero, new Vector2(100f), Widgets.Center);
-        handle.RaycastTarget = false;
-        slider.FillRect = fill;
-        slider.HandleRect = handle.RectTransform;
-        handle.RectTransform.SizeDelta = new Vector2(100f, 100f - handleArea.Size.Y);
-        slider.SetValueWithoutNotify(0f);
+        var slider = Widgets.ProgressBar("_slider", root, Widgets.Bottom, new Vector2(0f, 330f), new Vector2(820f, 64f), inset: 8f, heartSize: 100f);
 
         Widgets.Label("caption", root, Widgets.Bottom, new Vector2(0f, 190f), new Vector2(900f, 80f), LoadingCn, LoadingEn, TextStyle.Caption(44));
         var percent = Widgets.Label("percent", root, Widgets.Bottom, new Vector2(0f, 400f), new Vector2(300f, 70f), "0%", "0%", TextStyle.Caption(40));

@@ -139,6 +139,28 @@ public static class Widgets
     }
 
     /// <summary>
+    /// A progress bar that never catches the pointer: the sliced track, a green fill inset by <paramref name="inset"/>
+    /// that follows the value, and a heart of <paramref name="heartSize"/> riding on the fill's end. It starts empty.
+    /// </summary>
+    public static Slider ProgressBar(string name, Node parent, Vector2 anchor, Vector2 position, Vector2 size, float inset, float heartSize)
+    {
+        var bar = Sliced(name, parent, "Progress_Bg", anchor, position, size, raycastTarget: false, pivot: Center);
+        var slider = bar.Node.AddComponent<Slider>();
+        var area = Stretch("fillArea", bar.Node, inset);
+        var fill = Stretch("fill", area.Node);
+        SliceInto(fill.Node, "Progress_Fill", raycastTarget: false);
+        var handleArea = Stretch("handleArea", bar.Node, inset);
+        var handle = Image("heart", handleArea.Node, "Icon_Heart", Left, Vector2.Zero, new Vector2(heartSize), Center);
+        handle.RaycastTarget = false;
+        slider.FillRect = fill;
+        slider.HandleRect = handle.RectTransform;
+        // The handle's rectangle stretches with its area's height: a square heart is its size less that height.
+        handle.RectTransform.SizeDelta = new Vector2(heartSize, heartSize - handleArea.Size.Y);
+        slider.SetValueWithoutNotify(0f);
+        return slider;
+    }
+
+    /// <summary>
     /// Gives the label the text of the run's language through a <see cref="LanguageSwap"/>. A swap acts when it is
     /// created, so on a node that already runs the node is switched off while the swap is set up.
     /// </summary>

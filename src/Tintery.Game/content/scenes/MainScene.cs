@@ -19,7 +19,7 @@ namespace Tintery.Game.Content.Scenes;
 /// "level" is the same, going straight into the level (or handing over to the scripted player with --autoplay).
 /// Started without the start-up scene, it reads the player record and makes the language manager itself.
 /// </summary>
-public static class MainPlaceholderScene
+public static class MainScene
 {
     public const string Name = "Main";
     public const string LevelLaunch = "level";
@@ -112,26 +112,10 @@ public static class MainPlaceholderScene
         image.RaycastTarget = false;
         var loading = root.AddComponent<Loading>();
         loading.maskImage = image;
-        loading.progressBar = MaskProgressBar(image.Node);
+        // The start-up screen's bar, smaller, under the middle of the mask.
+        loading.progressBar = Widgets.ProgressBar("progress", image.Node, Widgets.Center, new Vector2(0f, -140f), new Vector2(520f, 44f),
+            inset: 6f, heartSize: 72f);
         return loading;
     }
 
-    /// <summary>The bar on the mask: the start-up screen's track and fill, smaller, with the heart riding on its end.</summary>
-    static Slider MaskProgressBar(Node mask)
-    {
-        var bar = Widgets.Sliced("progress", mask, "Progress_Bg", Widgets.Center, new Vector2(0f, -140f), new Vector2(520f, 44f),
-            raycastTarget: false, pivot: Widgets.Center);
-        var slider = bar.Node.AddComponent<Slider>();
-        var area = Widgets.Stretch("fillArea", bar.Node, 6f);
-        var fill = Widgets.Stretch("fill", area.Node);
-        Widgets.SliceInto(fill.Node, "Progress_Fill", raycastTarget: false);
-        var handleArea = Widgets.Stretch("handleArea", bar.Node, 6f);
-        var handle = Widgets.Image("heart", handleArea.Node, "Icon_Heart", Widgets.Left, Vector2.Zero, new Vector2(72f), Widgets.Center);
-        handle.RaycastTarget = false;
-        slider.FillRect = fill;
-        slider.HandleRect = handle.RectTransform;
-        handle.RectTransform.SizeDelta = new Vector2(72f, 72f - handleArea.Size.Y);
-        slider.SetValueWithoutNotify(0f);
-        return slider;
-    }
 }
