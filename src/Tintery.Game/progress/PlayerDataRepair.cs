@@ -4,7 +4,7 @@ namespace Tintery.Game.Progress;
 
 /// <summary>
 /// Mends a stored record that parsed but holds values no run can produce (a save edited by hand, or written by a
-/// faulty build): ids outside the catalogue are dropped, repeats too, levels are brought into range and an order
+/// faulty build): ids outside the catalogue are dropped, repeats too (but for colours, which can be won twice), levels are brought into range and an order
 /// that could not be played is replaced. Values that are only unusual, such as a large amount of money, stay.
 /// </summary>
 public static class PlayerDataRepair
@@ -21,7 +21,8 @@ public static class PlayerDataRepair
             record.level = 1;
         }
         Ids(changes, nameof(record.unlockCloth), ref record.unlockCloth, 1, limits.Garments, defaults.unlockCloth);
-        Ids(changes, nameof(record.unlockColor), ref record.unlockColor, 0, limits.Colors - 1, defaults.unlockColor);
+        // A colour may be won twice (the best gift appends it again, and the next colour counts the list): its repeats stay.
+        Ids(changes, nameof(record.unlockColor), ref record.unlockColor, 0, limits.Colors - 1, defaults.unlockColor, repeatsAllowed: true);
         Ids(changes, nameof(record.unlockBrush), ref record.unlockBrush, 1, limits.Brushes, defaults.unlockBrush);
         HeldBackColors(changes, record, limits);
         ShopLevels(changes, record, limits);
@@ -29,21 +30,24 @@ public static class PlayerDataRepair
         return changes;
     }
 
-    /// <summary>Keeps the ids inside [low, high] once each, in order; the starting unlocks, which every run has, go back in front.</summary>
-    static void Ids(List<string> changes, string name, ref List<int> ids, int low, int high, List<int> starting)
+    /// <summary>
+    /// Keeps the ids inside [low, high] in order, each once unless <paramref name="repeatsAllowed"/>; the starting
+    /// unlocks, which every run has, go back in front.
+    /// </summary>
+    static void Ids(List<string> changes, string name, ref List<int> ids, int low, int high, List<int> starting, bool repeatsAllowed = false)
     {
         var kept = new List<int>(ids.Count);
         var dropped = new List<int>();
         foreach (int id in ids)
         {
-            if (id >= low && id <= high && !kept.Contains(id)) kept.Add(id);
+            if (id >= low && id <= high && (repeatsAllowed || !kept.Contains(id))) kept.Add(id);
             else dropped.Add(id);
         }
         var missing = starting.Where(id => !kept.Contains(id)).ToList();
         if (dropped.Count == 0 && missing.Count == 0) return;
         kept.InsertRange(0, missing);
         string change = name;
-        if (dropped.Count > 0) change += $" dropped {string.Join(", ", dropped)} (outside {low} to {high}, or repeated)";
+        if (dropped.Count > 0) change += $" dropped {string.Join(", ", dropped)} (outside {low} to {high}{(repeatsAllowed ? "" : ", or repeated")})";
         if (missing.Count > 0) change += $" got back the starting {string.Join(", ", missing)}";
         changes.Add(change);
         ids = kept;

@@ -55,7 +55,8 @@ public sealed class PlayerDataRepairTests : IDisposable
         { """{"unlockCloth":[]}""", ["\"unlockCloth\":[1,2,3]"], ["unlockCloth"] },
         { """{"unlockCloth":[99]}""", ["\"unlockCloth\":[1,2,3]"], ["unlockCloth"] },
         { """{"unlockBrush":[1,2,3,26,-1,3]}""", ["\"unlockBrush\":[1,2,3]"], ["unlockBrush"] },
-        { """{"unlockColor":[1,2,3,4,14,-1,2,13]}""", ["\"unlockColor\":[1,2,3,4,13]"], ["unlockColor"] },
+        { """{"unlockColor":[1,2,3,4,14,-1,2,13]}""", ["\"unlockColor\":[1,2,3,4,2,13]"], ["unlockColor"] }, // a repeated colour stays
+        { """{"unlockColor":[5,5]}""", ["\"unlockColor\":[1,2,3,4,5,5]"], ["unlockColor"] },
         { """{"jumpColor":[20,1,9,9]}""", ["\"jumpColor\":[9]"], ["jumpColor"] },
         { """{"shopLevel":[1,2]}""", ["\"shopLevel\":[1,2,1]"], ["shopLevel"] },
         { """{"shopLevel":[3,9,0,4]}""", ["\"shopLevel\":[3,7,1]"], ["shopLevel"] },
@@ -108,6 +109,7 @@ public sealed class PlayerDataRepairTests : IDisposable
     [Theory]
     [InlineData("""{"money":2000000000,"level":900,"day":400,"unlockCloth":[1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18,19]}""")]
     [InlineData("""{"unlockColor":[1,2,3,4,0,13],"jumpColor":[5],"shopLevel":[7,7,7],"unlockBrush":[1,2,3,25]}""")]
+    [InlineData("""{"unlockColor":[1,2,3,4,4,5,5,13,13]}""")] // colours won twice
     [InlineData("""{"task_cloth_id":19,"task_game_order":[0,3],"task_colors":[]}""")]
     [InlineData("""{"task_cloth_id":0,"task_game_order":[],"task_colors":[]}""")] // no order yet
     public void A_record_a_run_can_produce_stays_as_it_is_without_a_copy(string stored)

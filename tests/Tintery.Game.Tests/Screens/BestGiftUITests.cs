@@ -127,6 +127,39 @@ public sealed class BestGiftUITests : IDisposable
         Assert.Empty(r.t.Errors);
     }
 
+    // The first colour a new record wins is 4, which it has: the save holds it twice, and the next run must take the
+    // save as it is, with no repair, so the next colour won is the fifth in the list's count.
+    [Fact]
+    public void A_save_with_a_colour_won_twice_is_read_by_the_next_run_as_it_was_saved()
+    {
+        draws.gifts.Enqueue(0);
+        Free(0);
+        r.StepUntil(() => Ui._exit!.ActiveSelf, "the exit", 3);
+        string saved = r.Saved;
+        Assert.Contains("\"unlockColor\":[1,2,3,4,4]", saved);
+
+        var warnings = new List<string>();
+        void Collect(Tintery.Engine.Logging.LogLevel level, string line)
+        {
+            if (level != Tintery.Engine.Logging.LogLevel.Info) warnings.Add(line);
+        }
+        Tintery.Engine.Logging.Log.Written += Collect;
+        try
+        {
+            Tintery.Game.Progress.PlayerDataManager.ResetForTests();
+            Tintery.Game.Progress.PlayerDataManager.Init();
+        }
+        finally
+        {
+            Tintery.Engine.Logging.Log.Written -= Collect;
+        }
+
+        Assert.Empty(warnings);
+        Assert.Equal([1, 2, 3, 4, 4], Record.unlockColor);
+        Assert.Equal("", r.t.World.Settings.GetString(Tintery.Game.Progress.PlayerDataManager.repairedkey));
+        Assert.Equal(5, r.manager.GetNewColorIndex());
+    }
+
     [Fact]
     public void A_colour_comes_out_even_when_it_is_already_listed()
     {
