@@ -39,6 +39,9 @@ public abstract class TexturePainter : Component
     {
         get
         {
+            // Once painting, the target is the garment's texture for the rest of the level. That holds because an order
+            // has each tool once (the order generation and the save repair keep it so): a second step of this tool
+            // after another's would paint here, not into what the garment then shows.
             if (_tempCurrent is { IsDisposed: false } && _preparedFrom == null) return _tempCurrent;
             var skinned = cachedSkinned ?? throw new InvalidOperationException($"{GetType().Name} on '{Node.Path}' has no garment to paint.");
             var target = MakeTarget(skinned);

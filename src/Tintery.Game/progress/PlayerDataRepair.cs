@@ -77,7 +77,8 @@ public static class PlayerDataRepair
 
     /// <summary>
     /// The stored order is played as it stands by a level started straight from the record, so it must name a
-    /// garment, start with choosing it, have a step after that, and colours from the table for a spray or a dip.
+    /// garment, start with choosing it, have a step after that, each tool once (a painter keeps its target from its
+    /// tool's first step), and colours from the table for a spray or a dip.
     /// </summary>
     static void Order(List<string> changes, PlayerData record, RecordLimits limits)
     {
@@ -91,7 +92,7 @@ public static class PlayerDataRepair
 
         var steps = new List<int> { (int)GameOrder.选衣服 };
         foreach (int step in record.task_game_order.Skip(record.task_game_order.FirstOrDefault() == (int)GameOrder.选衣服 ? 1 : 0))
-            if (step is (int)GameOrder.喷漆 or (int)GameOrder.染色 or (int)GameOrder.印花) steps.Add(step);
+            if ((step is (int)GameOrder.喷漆 or (int)GameOrder.染色 or (int)GameOrder.印花) && !steps.Contains(step)) steps.Add(step);
         if (steps.Count == 1) steps.Add((int)GameOrder.染色); // the first order's step: a dip
         if (!steps.SequenceEqual(record.task_game_order))
         {

@@ -149,6 +149,24 @@ public sealed class GameManagerTests : IDisposable
         }
     }
 
+    // A painter keeps its render target from its tool's first step on, so a second step of the same tool would paint
+    // into that old target and not the garment's texture: no order may have one.
+    [Fact]
+    public void No_order_at_any_level_has_two_steps_of_one_tool()
+    {
+        Data.unlockCloth = new List<int> { 1, 2, 3, 4, 5 };
+        var kinds = new HashSet<string>();
+        for (int level = 1; level <= 30; level++)
+            for (int order = 0; order < 60; order++)
+            {
+                (Data.level, Data.in_day_index) = (level, order % 3);
+                gm.SetNewTaskData();
+                Assert.Equal(Data.task_game_order.Distinct(), Data.task_game_order);
+                kinds.Add(string.Join(",", Data.task_game_order));
+            }
+        Assert.Equal(new[] { "0,1", "0,1,3", "0,2", "0,2,3", "0,3" }, kinds.Order());
+    }
+
     [Fact]
     public void A_colour_listed_twice_can_be_ordered_twice()
     {

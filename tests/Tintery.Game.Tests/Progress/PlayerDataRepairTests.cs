@@ -62,6 +62,7 @@ public sealed class PlayerDataRepairTests : IDisposable
         { """{"shopLevel":[3,9,0,4]}""", ["\"shopLevel\":[3,7,1]"], ["shopLevel"] },
         { """{"task_cloth_id":40,"task_game_order":[0,1],"task_colors":[2]}""", ["\"task_cloth_id\":1,\"task_game_order\":[0,1],\"task_colors\":[2]"], ["task_cloth_id"] },
         { """{"task_cloth_id":2,"task_game_order":[0,7],"task_colors":[3]}""", ["\"task_cloth_id\":2,\"task_game_order\":[0,2],\"task_colors\":[3]"], ["task_game_order"] },
+        { """{"task_cloth_id":2,"task_game_order":[0,1,2,1,0,2],"task_colors":[3]}""", ["\"task_game_order\":[0,1,2],\"task_colors\":[3]"], ["task_game_order"] },
         { """{"task_cloth_id":2,"task_game_order":[1,3],"task_colors":[30]}""", ["\"task_game_order\":[0,1,3],\"task_colors\":[1]"], ["task_game_order", "task_colors"] },
     };
 
