@@ -11,7 +11,8 @@ namespace Tintery.Game.Screens;
 /// Takes the player into a level and back: a full-screen mask fades in while the next scene loads with its
 /// activation held, then the scene is let in; the mask goes once it is in. The level is left through the empty
 /// scene "kong". A bar on the mask fills as the fade and the load go on, full once both have: the level's load
-/// prepares its content over the fade's frames and can outlast it on a slow machine.
+/// prepares its content over the fade's frames and can outlast it on a slow machine. While a switch runs the mask
+/// takes every tap, so nothing under it (a screen's button, a tool in the level) answers the pointer.
 /// </summary>
 public sealed class Loading : Component
 {
@@ -46,6 +47,9 @@ public sealed class Loading : Component
         foreach (var graphic in progressGraphics) graphic.Alpha = faded;
     }
 
+    /// <summary>A switch is under way: from its start until its mask goes.</summary>
+    public bool Switching => maskImage is { RaycastTarget: true } mask && mask.Node.ActiveInHierarchy;
+
     /// <summary>Mask active and fully transparent, its colour kept.</summary>
     public void ResetMask()
     {
@@ -56,7 +60,7 @@ public sealed class Loading : Component
 
     public async void EnterGame()
     {
-        ResetMask();
+        BeginSwitch();
         ao = World.Scenes.LoadSceneAsync(LevelScene);
         ao.AllowSceneActivation = false;
         var load = ao;
@@ -76,22 +80,36 @@ public sealed class Loading : Component
         var mask = maskImage!;
         if (load.IsDone)
         {
-            mask.SetActive(false);
+            EndSwitch();
             return;
         }
-        load.Completed += _ => mask.SetActive(false);
+        load.Completed += _ => EndSwitch();
+    }
+
+    // Idle, the clear mask lets taps through to the screens under it.
+    void BeginSwitch()
+    {
+        ResetMask();
+        maskImage!.RaycastTarget = true;
+    }
+
+    void EndSwitch()
+    {
+        var mask = maskImage!;
+        mask.SetActive(false);
+        mask.RaycastTarget = false;
     }
 
     public async void ExitGame()
     {
-        ResetMask();
+        BeginSwitch();
         ao = World.Scenes.LoadSceneAsync(EmptyScene);
         ao.AllowSceneActivation = false;
         var load = ao;
         await new DoDelayTween(World.Tweens.FadeTo(maskImage!, MaskAlpha, FadeSeconds));
         load.AllowSceneActivation = true;
         await new DoDelaySecond(ReturnDelaySeconds);
-        maskImage!.SetActive(false);
+        EndSwitch();
         var screens = UIManager.getInstance()!;
         screens.uiModelScene!.SetActive(true);
         screens.OnExitGame();

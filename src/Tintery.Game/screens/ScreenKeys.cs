@@ -12,7 +12,7 @@ namespace Tintery.Game.Screens;
 /// of the topmost screen that has one of them showing. Screens are found among the canvas's children from the top
 /// down, and their buttons by node name, so a screen takes part by naming its buttons as the others do. The first
 /// screen with any such button owns the keys: a popup without a main button swallows Enter rather than pass it to
-/// the screen under its veil. Nothing happens while a scene switch runs or an advert's card is up.
+/// the screen under its veil. Nothing happens while a scene switch runs (its mask is up) or an advert's card is up.
 /// </summary>
 public sealed class ScreenKeys : Component
 {
@@ -24,13 +24,21 @@ public sealed class ScreenKeys : Component
     public static readonly string[] MainNames =
         ["_startBtn", "_continue", "_continueBtn", "_getBtn", "_get", "_nextDayBtn", "_spinBtn", "_nextBtn", "_okBtn"];
 
+    bool maskWasUp;
+
     protected override void OnUpdate()
     {
+        // Keys rest under the switching mask, and for one frame after it goes: the screen it uncovers has not been
+        // drawn yet, so a key pressed then was pressed at the mask.
+        bool maskUp = UIManager.getInstance()?.loadingUI is { Switching: true };
+        bool resting = maskUp || maskWasUp;
+        maskWasUp = maskUp;
+
         var keys = World.Engine.Keyboard;
         bool back = keys.GetKeyDown(Key.Escape);
         bool main = keys.GetKeyDown(Key.Enter) || keys.GetKeyDown(Key.Space);
         if (!back && !main) return;
-        if (Switching() || AdShowing()) return;
+        if (resting || AdShowing()) return;
         var (backButton, mainButton) = TopmostButtons(Node);
         var pressed = back ? backButton : mainButton;
         if (pressed == null) return;
@@ -41,8 +49,6 @@ public sealed class ScreenKeys : Component
     // An advert's card catches every tap, and so the keys: Enter under a rewarded video would pay the screen's
     // plain reward, and the video's would then be refused.
     static bool AdShowing() => AdOverlay.Current is { VideoShowing: true };
-
-    static bool Switching() => UIManager.getInstance()?.loadingUI?.maskImage is { } mask && mask.Node.ActiveInHierarchy && mask.Alpha > 0f;
 
     /// <summary>The back and main buttons of the topmost child of <paramref name="canvas"/> that shows either.</summary>
     public static (Button? Back, Button? Main) TopmostButtons(Node canvas)

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Tintery.Engine.Core;
+using Tintery.Engine.Input;
 using Tintery.Engine.Scenes;
 using Tintery.Engine.UI;
 using Tintery.Game.Content.Scenes;
@@ -78,6 +81,57 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.False(whileBuilt.ShopFloor); // hidden under it, as the level comes in
         Assert.False(drawn[level].Mask); // gone from the level's first frame
         Assert.False(drawn[level].ShopFloor);
+    }
+
+    // The mask takes the pointer and the keys from the frame a switch begins until the screen it uncovers has been
+    // drawn: a key pressed while the mask was on the screen must not press a button it hid (the level's exit, the
+    // main screen's start).
+    [Theory]
+    [InlineData(Key.Escape, true)]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Escape, false)]
+    [InlineData(Key.Enter, false)]
+    public void Nothing_under_a_switch_s_mask_answers_a_key_or_the_pointer(Key key, bool intoLevel)
+    {
+        Node? destination = null;
+        bool uncovered = false;
+        rig.World.AddSystem(Engine.FramePhase.SceneSwitch, new AfterDrawing(() =>
+            uncovered = destination is { ActiveInHierarchy: true } && !Mask.Node.ActiveInHierarchy));
+        if (intoLevel)
+        {
+            destination = rig.Screen.Node;
+            PressStart();
+        }
+        else
+        {
+            rig.EnterWithGarment(1, [GameOrder.喷漆], []);
+            destination = rig.Screens.mainUI!.Node;
+            rig.Screen.btnOf_exitBtn();
+        }
+
+        var middle = new Vector2(rig.T.Platform.Width, rig.T.Platform.Height) / 2f;
+        int switching = 0;
+        rig.StepUntil(() =>
+        {
+            Assert.DoesNotContain(rig.T.Infos, line => line.StartsWith("key "));
+            if (uncovered) return true;
+            if (Overlay.Switching)
+            {
+                switching++;
+                Assert.Same(Mask.Node, rig.World.Ui.Raycast(middle));
+            }
+            rig.T.Platform.SyntheticKeys.Press(key);
+            return false;
+        }, "the other side of the switch", seconds: 15);
+
+        Assert.True(switching > 50, $"the switch ran {switching} frames");
+        Assert.NotSame(Mask.Node, rig.World.Ui.Raycast(middle));
+        if (!intoLevel) return;
+        // Once the level is on the screen the keys work again.
+        rig.T.Platform.SyntheticKeys.Press(Key.Escape);
+        rig.Step(2);
+        Assert.Contains("key Esc: _exitBtn", rig.T.Infos);
+        rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf, "the way back", seconds: 12);
     }
 
     void PressStart() => rig.Tap(LevelRig.CenterOf(rig.Screens.mainUI!.Node.FindDeep("_startBtn")!));

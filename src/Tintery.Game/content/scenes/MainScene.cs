@@ -108,7 +108,7 @@ public static class MainScene
         // Past the canvas, like the screens' veils, so a wide window is masked from edge to edge.
         var image = UiKit.Stretch("mask", root, -ScreenVeil.Overhang).Node.AddComponent<Image>();
         image.Color = Plum;
-        // Clear until the first switch, and never in the way of a tap.
+        // Clear until the first switch, and in the way of taps only while a switch runs.
         image.RaycastTarget = false;
         var loading = root.AddComponent<Loading>();
         loading.maskImage = image;
