@@ -5,6 +5,7 @@ using Tintery.Engine.Platform;
 using Tintery.Engine.Storage;
 using Tintery.Game;
 using Tintery.Game.Level.Autoplay;
+using Tintery.Game.Progress;
 using Tintery.Platform.Raylib;
 
 LaunchOptions options;
@@ -63,6 +64,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
 using var platform = new RaylibPlatform();
 World? started = null;
+bool crashed = false;
 try
 {
     var (width, height) = options.Window ?? (540, 960);
@@ -110,10 +112,14 @@ catch (Exception e)
 {
     Log.Error(e, "The game stopped");
     keepData = true;
+    crashed = true;
     return 1;
 }
 finally
 {
+    // A clean exit keeps what the run changed and has not saved yet (its start's count); after a crash the record
+    // may be caught halfway through a change, so the last save stands.
+    if (started != null && !crashed) PlayerDataManager.StoreIfChanged();
     try { settings.Save(); } catch (Exception e) { Log.Error(e, "Saving the settings failed"); }
     // The assets' native handles go while the window (and its GL context) is still open.
     try { started?.Assets.UnloadAll(); } catch (Exception e) { Log.Error(e, "Unloading the assets failed"); }

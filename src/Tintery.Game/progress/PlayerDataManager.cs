@@ -18,6 +18,8 @@ public static class PlayerDataManager
     public const string repairedkey = savekey + ".before-repair";
 
     static PlayerData _playerData = new();
+    // Whether this run has read the stored record: until then the record in memory is a blank one.
+    static bool read;
 
     /// <summary>The record of this run; change it in place and call <see cref="Save"/>.</summary>
     public static PlayerData playerData
@@ -40,6 +42,7 @@ public static class PlayerDataManager
     {
         SettingsStore settings = World.Current.Settings;
         string text = settings.GetString(savekey, "");
+        read = true;
         if (text.Length != 0)
         {
             try
@@ -78,9 +81,25 @@ public static class PlayerDataManager
         }
     }
 
+    /// <summary>
+    /// For a clean exit: puts the record into the settings store when it differs from the stored one (a start is
+    /// counted at once, but written only by the next save), for the settings' write on the way out. Says whether it
+    /// did. A run that never read the record leaves the stored one alone: its blank record would replace it.
+    /// </summary>
+    public static bool StoreIfChanged()
+    {
+        if (!read) return false;
+        SettingsStore settings = World.Current.Settings;
+        string text = playerData.ToString();
+        if (settings.GetString(savekey, "") == text) return false;
+        settings.SetString(savekey, text);
+        return true;
+    }
+
     /// <summary>Back to a new record and the real clock (for tests).</summary>
     internal static void ResetForTests()
     {
+        read = false;
         _playerData = new PlayerData();
         Now = () => DateTime.Now;
     }

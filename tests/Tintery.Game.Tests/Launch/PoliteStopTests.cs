@@ -30,6 +30,7 @@ public sealed class PoliteStopTests : IDisposable
 
     [Theory]
     [InlineData("term", "")]                         // the log is open; the window and the first scene are still to come
+    [InlineData("term", "Scene 'Start' loaded")]     // the record is read, and nothing has saved it yet
     [InlineData("term", "Scene 'Main' loaded")]
     [InlineData("close", "Scene 'Main' loaded")]
     public void A_polite_stop_writes_the_save_and_exits_0(string how, string after)
@@ -58,5 +59,11 @@ public sealed class PoliteStopTests : IDisposable
         Assert.Equal(0, game.ExitCode);
         Assert.True(File.GetLastWriteTimeUtc(save) >= stopped, "the save was not written on the way out");
         Assert.DoesNotContain("[error]", File.ReadAllText(log));
+        // Once the start-up screen was up the run read the record and counted itself: the count is kept.
+        if (after.Length > 0)
+        {
+            string record = new Tintery.Engine.Storage.SettingsStore(save).GetString(Tintery.Game.Progress.PlayerDataManager.savekey);
+            Assert.Contains("\"openCount\":1,", record);
+        }
     }
 }

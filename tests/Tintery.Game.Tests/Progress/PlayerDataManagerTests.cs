@@ -93,6 +93,35 @@ public sealed class PlayerDataManagerTests : IDisposable
         Assert.Equal("03/15/2025", PlayerDataManager.playerData.date);
     }
 
+    // Runs that end cleanly without a save of their own (a start-up screen closed at once): each start still counts.
+    [Fact]
+    public void A_start_stored_on_the_way_out_counts_in_the_next_run()
+    {
+        for (int run = 1; run <= 3; run++)
+        {
+            var settings = StartRun(Morning);
+            PlayerDataManager.Init();
+            Assert.Equal(run, PlayerDataManager.playerData.openCount);
+            Assert.True(PlayerDataManager.StoreIfChanged());
+            Assert.False(PlayerDataManager.StoreIfChanged()); // stored already
+            settings.Save();
+        }
+        Assert.Contains("\"openCount\":3", new SettingsStore(settingsPath).GetString(PlayerDataManager.savekey));
+    }
+
+    // A run that ends before it read the record (its window did not open) holds a blank one, which must not replace the save.
+    [Fact]
+    public void A_run_that_never_read_the_record_stores_nothing_on_the_way_out()
+    {
+        PlayerDataManager.Init();
+        PlayerDataManager.playerData.money = 250;
+        PlayerDataManager.Save();
+
+        var settings = StartRun(Morning);
+        Assert.False(PlayerDataManager.StoreIfChanged());
+        Assert.Contains("\"money\":250,", settings.GetString(PlayerDataManager.savekey));
+    }
+
     [Fact]
     public void Save_puts_the_record_under_its_key_and_on_disk()
     {
