@@ -50,9 +50,9 @@ public static partial class GameScene
     /// <summary>The level's painted surfaces, drawn once, as the first level loads.</summary>
     static readonly (string Path, Func<Texture2D> Draw)[] Surfaces =
     [
-        (RackWallPath, () => SceneArt.Wallpaper("#FFF1E0", "#FAD9C8", "#F6C4B4")),
-        (BathWallPath, () => SceneArt.Wallpaper("#E9F4FF", "#CFE6F6", "#B9DAF0")),
-        (FloorPath, SceneArt.Floor),
+        (RackWallPath, () => Repeating(SceneArt.Wallpaper("#FFF1E0", "#FAD9C8", "#F6C4B4"))),
+        (BathWallPath, () => Repeating(SceneArt.Wallpaper("#E9F4FF", "#CFE6F6", "#B9DAF0"))),
+        (FloorPath, () => Repeating(SceneArt.Floor())),
         (RingPath, SceneArt.Ring),
         (DyeSurfacePath, SceneArt.DyeSurface),
     ];
@@ -62,6 +62,12 @@ public static partial class GameScene
     {
         foreach (var (path, draw) in Surfaces) world.Assets.AddLazy(path, draw);
         world.Scenes.Register(Name, Build, () => Prepare(world));
+    }
+
+    static Texture2D Repeating(Texture2D picture)
+    {
+        picture.Wrap = TextureWrap.Repeat;
+        return picture;
     }
 
     static Texture Surface(World world, string path) =>
@@ -171,10 +177,17 @@ public static partial class GameScene
         return brush;
     }
 
+    /// <summary>
+    /// The walls and the floor, wide enough to fill the view from either station in a window as wide as 12:5 (the
+    /// field of view is vertical, so a wider window sees further to the sides). Each wall faces its station and is
+    /// drawn from the front only, so the one behind the rack is not seen from the bath, nor the bath's from the rack.
+    /// </summary>
     static void BuildRoom(World world)
     {
-        LevelProps.Wall(world, "rack wall", Surface(world, RackWallPath), new Vector3(0f, 1.8f, 1.3f), new Vector2(3f, 4.2f), 0f);
-        LevelProps.Wall(world, "bath wall", Surface(world, BathWallPath), new Vector3(BathPosition.X, 1.3f, -1.2f), new Vector2(3.4f, 3.6f), 180f);
-        LevelProps.Floor(world, Surface(world, FloorPath), new Vector3(BathPosition.X, 0f, 0.8f), new Vector2(3.4f, 4.4f));
+        LevelProps.Wall(world, "rack wall", Surface(world, RackWallPath), new Vector3(0f, 1.8f, 1.3f), new Vector2(RoomWidth, 4.2f), 0f, pictureWidth: 3f);
+        LevelProps.Wall(world, "bath wall", Surface(world, BathWallPath), new Vector3(BathPosition.X, 1.3f, -1.2f), new Vector2(RoomWidth, 3.6f), 180f, pictureWidth: 3.4f);
+        LevelProps.Floor(world, Surface(world, FloorPath), new Vector3(BathPosition.X, 0f, 0.8f), new Vector2(RoomWidth, 4.4f), pictureWidth: 3.4f);
     }
+
+    const float RoomWidth = 8.4f;
 }

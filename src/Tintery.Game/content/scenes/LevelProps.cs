@@ -142,13 +142,24 @@ internal static class LevelProps
         return Model("label", model, PropMeshes.Panel("label", 0.15f, 0.15f), Picture(world, "stamp label"), new Vector3(0f, 0f, -0.022f));
     }
 
-    /// <summary>A painted wall, turned by <paramref name="yaw"/> from facing -z.</summary>
-    public static void Wall(World world, string name, Texture texture, Vector3 center, Vector2 size, float yaw) =>
-        Place(name, PropMeshes.Panel(name, size.X, size.Y), Unlit(world, texture, name), center, new Vector3(0f, yaw, 0f));
+    /// <summary>
+    /// A painted wall, turned by <paramref name="yaw"/> from facing -z, its picture (a repeating one) laid
+    /// <paramref name="pictureWidth"/> wide in its middle and repeated to its sides.
+    /// </summary>
+    public static void Wall(World world, string name, Texture texture, Vector3 center, Vector2 size, float yaw, float pictureWidth) =>
+        Place(name, Across(PropMeshes.Panel(name, size.X, size.Y), size.X / pictureWidth), Unlit(world, texture, name), center, new Vector3(0f, yaw, 0f));
 
-    /// <summary>A wooden floor facing up.</summary>
-    public static void Floor(World world, Texture texture, Vector3 center, Vector2 size) =>
-        Place("floor", PropMeshes.Panel("floor", size.X, size.Y), Lit(world, Color.White, "floor", texture), center, new Vector3(90f, 0f, 0f));
+    /// <summary>A wooden floor facing up, its picture laid as <see cref="Wall"/> lays one.</summary>
+    public static void Floor(World world, Texture texture, Vector3 center, Vector2 size, float pictureWidth) =>
+        Place("floor", Across(PropMeshes.Panel("floor", size.X, size.Y), size.X / pictureWidth), Lit(world, Color.White, "floor", texture), center, new Vector3(90f, 0f, 0f));
+
+    /// <summary>The panel's picture <paramref name="times"/> across it, centred, so its middle looks the same at any width.</summary>
+    static Mesh Across(Mesh panel, float times)
+    {
+        var uv = panel.Uv;
+        for (int i = 0; i < uv.Length; i++) uv[i].X = 0.5f + (uv[i].X - 0.5f) * times;
+        return panel;
+    }
 
     static void Place(string name, Mesh mesh, Material material, Vector3 position, Vector3 euler)
     {
