@@ -77,7 +77,6 @@ public sealed class Loading : Component
     /// </summary>
     void HideMaskOnceIn(SceneLoad load)
     {
-        var mask = maskImage!;
         if (load.IsDone)
         {
             EndSwitch();
