@@ -28,6 +28,12 @@ public static class PlayerDataManager
         private set => _playerData = value;
     }
 
+    /// <summary>
+    /// Set by a scene that stages the record in memory for a picture (a day under way, money to spend): a clean exit
+    /// then leaves the stored record as it was, so looking at a screen never becomes a player's save.
+    /// </summary>
+    public static bool Staged { get; set; }
+
     /// <summary>The clock that dates a start.</summary>
     internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
 
@@ -88,7 +94,7 @@ public static class PlayerDataManager
     /// </summary>
     public static bool StoreIfChanged()
     {
-        if (!read) return false;
+        if (!read || Staged) return false;
         SettingsStore settings = World.Current.Settings;
         string text = playerData.ToString();
         if (settings.GetString(savekey, "") == text) return false;
@@ -100,6 +106,7 @@ public static class PlayerDataManager
     internal static void ResetForTests()
     {
         read = false;
+        Staged = false;
         _playerData = new PlayerData();
         Now = () => DateTime.Now;
     }

@@ -122,6 +122,22 @@ public sealed class PlayerDataManagerTests : IDisposable
         Assert.Contains("\"money\":250,", settings.GetString(PlayerDataManager.savekey));
     }
 
+    // A scene staged for a picture (day 3, money to spend) must not become the save of the folder it ran in.
+    [Fact]
+    public void A_staged_record_is_not_stored_on_the_way_out()
+    {
+        PlayerDataManager.Init();
+        PlayerDataManager.playerData.money = 250;
+        PlayerDataManager.Save();
+
+        var settings = StartRun(Morning);
+        PlayerDataManager.Init();
+        PlayerDataManager.Staged = true;
+        PlayerDataManager.playerData.money = 500;
+        Assert.False(PlayerDataManager.StoreIfChanged());
+        Assert.Contains("\"money\":250,", settings.GetString(PlayerDataManager.savekey));
+    }
+
     [Fact]
     public void Save_puts_the_record_under_its_key_and_on_disk()
     {

@@ -20,6 +20,7 @@ public sealed class MainReview : Component
 
     protected override void OnStart()
     {
+        PlayerDataManager.Staged = true;
         var record = PlayerDataManager.playerData;
         (record.day, record.dayLevel, record.in_day_index) = (3, 4, 1);
         record.task_cloth_id = 5;

@@ -45,6 +45,7 @@ public static class ResultScreensReview
             if (opened || UIManager.getInstance() is not { } screens || WomanControl.getInstance()?.girl is not { } girl) return;
             if (++frames < 5) return;
             opened = true;
+            PlayerDataManager.Staged = true;
             girl.Node.LocalPosition = WomanControl.getInstance()!.roleStopPoint!.LocalPosition;
             girl.Node.LocalEulerAngles = WomanControl.FacingCamera;
             screens.mainUI?.Node.SetActive(false);

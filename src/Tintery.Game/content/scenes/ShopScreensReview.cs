@@ -57,6 +57,7 @@ public static class ShopScreensReview
 
         static void Sample()
         {
+            PlayerDataManager.Staged = true;
             var record = PlayerDataManager.playerData;
             record.money = 1234;
             record.shopLevel = [1, 2, 1];
