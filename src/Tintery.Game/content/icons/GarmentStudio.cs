@@ -42,7 +42,6 @@ sealed class GarmentStudio : IDisposable
     readonly World world;
     readonly int layer;
     readonly RenderTexture target;
-    readonly Color32[] readBack;
     readonly Node studio;
     readonly Camera camera;
 
@@ -52,7 +51,6 @@ sealed class GarmentStudio : IDisposable
         layer = world.Layers.Add(GarmentIcons.CaptureLayer);
         int pixels = GarmentIcons.Size * GarmentIcons.Supersample;
         target = new RenderTexture(pixels, pixels, 24) { Name = "Garment icon" };
-        readBack = new Color32[pixels * pixels];
 
         // The studio lives in the kept scene, so it runs even while a scene is being built.
         studio = new Node("[GarmentIcons]");
@@ -68,10 +66,14 @@ sealed class GarmentStudio : IDisposable
         camera.CullingMask = 1 << layer;
     }
 
-    /// <summary>The icon of garment <paramref name="id"/> photographed from <paramref name="template"/>; null (logged) when it has no mesh.</summary>
-    public SpriteArt? Photograph(int id, Node template)
+    /// <summary>
+    /// Photographs garment <paramref name="id"/> from <paramref name="template"/>; the icon is finished from the photo
+    /// (shrunk, deepened, outlined) on a worker, off the frame. Null (logged) when it has no mesh.
+    /// </summary>
+    public Task<SpriteArt>? Photograph(int id, Node template)
     {
         int pixels = GarmentIcons.Size * GarmentIcons.Supersample;
+        var readBack = new Color32[pixels * pixels];
         var garment = Node.Instantiate(template, studio);
         try
         {
@@ -86,8 +88,13 @@ sealed class GarmentStudio : IDisposable
         {
             world.DestroyImmediate(garment);
         }
-        var photo = IconImages.Shrink(readBack, pixels, pixels, GarmentIcons.Supersample);
-        var icon = IconImages.WithRim(IconImages.WithGamma(photo, Contrast), 4, Rim);
+        return Task.Run(() => Finish(id, readBack, pixels));
+    }
+
+    static SpriteArt Finish(int id, Color32[] photo, int pixels)
+    {
+        var shrunk = IconImages.Shrink(photo, pixels, pixels, GarmentIcons.Supersample);
+        var icon = IconImages.WithRim(IconImages.WithGamma(shrunk, Contrast), 4, Rim);
         return new SpriteArt(IconPaths.ClothSprite(id), icon);
     }
 
