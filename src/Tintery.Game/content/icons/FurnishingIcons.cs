@@ -65,6 +65,8 @@ static class FurnishingIcons
                     // In the garments' studio light, whatever light the frames before this photo handed the shaders.
                     GarmentStudio.StudioLight.Apply(world.Rendering.Globals);
                     camera.Render();
+                    // Read back in the next step: the GPU draws the photo beside this frame's own work.
+                    yield return null;
                     world.Rendering.ReadPixels(target, readBack);
                 }
                 finally

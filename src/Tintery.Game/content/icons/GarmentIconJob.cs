@@ -10,8 +10,8 @@ namespace Tintery.Game.Content.Icons;
 
 /// <summary>
 /// Photographs the garment icons over the frames of the start-up screen instead of before its first frame: the
-/// garments are built on worker threads, a few at a time, and each frame photographs those that are ready within a
-/// small budget. A garment built only for its photo is let go again, so the nineteen are never all held at once;
+/// garments are built on worker threads, a few at a time; a frame draws the photo of one that is ready and the next
+/// reads it back, once the GPU has drawn it beside that frame's own work. A garment built only for its photo is let go again, so the nineteen are never all held at once;
 /// the level builds the one it needs when it loads it. Then the other photos it was given are taken, a step a
 /// frame. Each icon is finished from its photo on a worker; when the last is, the finishing action gets them all.
 /// </summary>
@@ -19,9 +19,6 @@ sealed class GarmentIconJob : IFrameSystem
 {
     /// <summary>Garments built at once: enough to keep the photos fed, few enough to keep the memory down.</summary>
     const int Builders = 4;
-
-    /// <summary>Main-thread time a frame may spend on photos (one is always taken).</summary>
-    const double FrameBudgetMs = 8;
 
     readonly ConcurrentQueue<GarmentTemplates.Made> ready = new();
     readonly SemaphoreSlim slots = new(Builders);
@@ -32,6 +29,7 @@ sealed class GarmentIconJob : IFrameSystem
     readonly List<Task<SpriteArt>> otherPhotos = new();
     readonly Task builders;
     readonly Stopwatch clock = Stopwatch.StartNew();
+    Shot? shot;
     int done;
     bool garmentsDone, othersDone;
 
@@ -64,13 +62,21 @@ sealed class GarmentIconJob : IFrameSystem
     public static void Start(World world, IEnumerable<Task<SpriteArt>?> others, Action<IReadOnlyList<SpriteArt>> finished) =>
         world.AddSystem(FramePhase.Update, new GarmentIconJob(world, others, finished));
 
+    /// <summary>A photo drawn and not yet read back, with the template built for it (null: the game's own), let go once it is.</summary>
+    sealed record Shot(int Id, GarmentTemplates.Made? Made, Node? Template);
+
     public void Run(World world)
     {
-        var frame = Stopwatch.StartNew();
-        while (frame.Elapsed.TotalMilliseconds < FrameBudgetMs && ready.TryDequeue(out var model))
+        if (shot != null)
         {
-            try { Photograph(world, model); }
-            finally { Interlocked.Increment(ref done); slots.Release(); }
+            try { Develop(world, shot); }
+            finally { shot = null; Interlocked.Increment(ref done); slots.Release(); }
+        }
+        else if (ready.TryDequeue(out var made))
+        {
+            bool shooting = false;
+            try { shooting = Shoot(world, made); }
+            finally { if (!shooting) { Interlocked.Increment(ref done); slots.Release(); } }
         }
         if (Volatile.Read(ref done) < GarmentCatalog.Count) return;
         if (!garmentsDone)
@@ -107,24 +113,41 @@ sealed class GarmentIconJob : IFrameSystem
         }
     }
 
-    void Photograph(World world, GarmentTemplates.Made made)
+    /// <summary>Draws the photo of a garment built for it; false when none was drawn (its template is let go at once).</summary>
+    bool Shoot(World world, GarmentTemplates.Made made)
     {
         int id = made.Model.Id;
         string path = GarmentCatalog.ResourcePath(id);
         // A garment the game has loaded meanwhile is photographed as it is; the one built here is dropped.
         if (world.Assets.IsLoaded(path))
         {
-            if (world.Assets.Load<Node>(path) is { } loaded && studio.Photograph(id, loaded) is { } icon) icons[id] = icon;
-            return;
+            if (world.Assets.Load<Node>(path) is not { } loaded || !studio.Shoot(loaded)) return false;
+            shot = new Shot(id, null, null);
+            return true;
         }
         var template = GarmentTemplates.Build(world, made, forPainting: false);
+        bool drawn = false;
         try
         {
-            if (studio.Photograph(id, template) is { } icon) icons[id] = icon;
+            drawn = studio.Shoot(template);
+            if (drawn) shot = new Shot(id, made, template);
+            return drawn;
         }
         finally
         {
-            GarmentTemplates.Release(world, made.Model, template);
+            if (!drawn) GarmentTemplates.Release(world, made.Model, template);
+        }
+    }
+
+    void Develop(World world, Shot drawn)
+    {
+        try
+        {
+            icons[drawn.Id] = studio.Develop(drawn.Id);
+        }
+        finally
+        {
+            if (drawn.Made != null) GarmentTemplates.Release(world, drawn.Made.Model, drawn.Template!);
         }
     }
 }

@@ -67,27 +67,42 @@ sealed class GarmentStudio : IDisposable
     }
 
     /// <summary>
-    /// Photographs garment <paramref name="id"/> from <paramref name="template"/>; the icon is finished from the photo
-    /// (shrunk, deepened, outlined) on a worker, off the frame. Null (logged) when it has no mesh.
+    /// Photographs garment <paramref name="id"/> from <paramref name="template"/> at once; null (logged) when it has
+    /// no mesh. Over frames, <see cref="Shoot"/> and <see cref="Develop"/> take the same photo a frame apart.
     /// </summary>
-    public Task<SpriteArt>? Photograph(int id, Node template)
+    public Task<SpriteArt>? Photograph(int id, Node template) => Shoot(template) ? Develop(id) : null;
+
+    /// <summary>
+    /// Draws a photo of <paramref name="template"/> into the studio's picture; the GPU draws it while the frame goes
+    /// on, and <see cref="Develop"/> reads it back. False (logged) when it has no mesh.
+    /// </summary>
+    public bool Shoot(Node template)
     {
-        int pixels = GarmentIcons.Size * GarmentIcons.Supersample;
-        var readBack = new Color32[pixels * pixels];
         var garment = Node.Instantiate(template, studio);
         try
         {
-            if (!Frame(garment, camera, layer)) return null;
+            if (!Frame(garment, camera, layer)) return false;
             // The studio's own light, the same before the first frame and after any scene has moved the
             // world's; the next frame hands the shaders the world's light again.
             StudioLight.Apply(world.Rendering.Globals);
             camera.Render();
-            world.Rendering.ReadPixels(target, readBack);
+            return true;
         }
         finally
         {
             world.DestroyImmediate(garment);
         }
+    }
+
+    /// <summary>
+    /// The icon of garment <paramref name="id"/> from the last photo shot: read back, then finished (shrunk,
+    /// deepened, outlined) on a worker, off the frame.
+    /// </summary>
+    public Task<SpriteArt> Develop(int id)
+    {
+        int pixels = GarmentIcons.Size * GarmentIcons.Supersample;
+        var readBack = new Color32[pixels * pixels];
+        world.Rendering.ReadPixels(target, readBack);
         return Task.Run(() => Finish(id, readBack, pixels));
     }
 
