@@ -11,9 +11,10 @@ namespace Tintery.Game.Content.Icons;
 /// <summary>
 /// Photographs the garment icons over the frames of the start-up screen instead of before its first frame: the
 /// garments are built on worker threads, a few at a time; a frame draws the photo of one that is ready and the next
-/// reads it back, once the GPU has drawn it beside that frame's own work. A garment built only for its photo is let go again, so the nineteen are never all held at once;
-/// the level builds the one it needs when it loads it. Then the other photos it was given are taken, a step a
-/// frame. Each icon is finished from its photo on a worker; when the last is, the finishing action gets them all.
+/// reads it back, once the GPU has drawn it beside that frame's own work. A garment built only for its photo is let
+/// go again, so the nineteen are never all held at once; the level builds the one it needs when it loads it. Then
+/// the other photos it was given are taken, a step a frame. Each icon is finished from its photo on a worker; when
+/// the last is, the finishing action gets them all.
 /// </summary>
 sealed class GarmentIconJob : IFrameSystem
 {

@@ -29,7 +29,6 @@ public static partial class GameScene
         int stampId = record.unlockBrush.Count > 0 ? record.unlockBrush[^1] : 1;
         // The level's tune and every effect the level and the screens after it play: on a first start each is made
         // when first played, and the longest (the result's, the day's end) would hold that frame 20 to 130 ms.
-        GameContent.LoadAhead(world, SoundName.gamebgm);
         foreach (var sound in Enum.GetValues<SoundName>()) GameContent.LoadAhead(world, sound);
         GarmentTemplates.BuildAhead(world, clothId);
         PaintAssets.DrawAhead(world, stampId);
