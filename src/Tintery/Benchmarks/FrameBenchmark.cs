@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
@@ -105,8 +104,7 @@ public static class FrameBenchmark
         }
     }
 
-    static void Print(string name, double value, string unit) =>
-        Console.WriteLine($"{name}: {value.ToString("0.####", CultureInfo.InvariantCulture)} {unit}");
+    static void Print(string name, double value, string unit) => Figures.Print(name, value, unit, "0.####");
 
     sealed class Spinner : Component
     {

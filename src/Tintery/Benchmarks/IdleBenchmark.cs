@@ -1,14 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tintery.Engine;
-using Tintery.Engine.Logging;
 using Tintery.Engine.Platform;
-using Tintery.Engine.Storage;
 using Tintery.Game;
 using Tintery.Game.Content.Scenes;
 using Tintery.Game.Screens;
 using Tintery.Game.ShopFloor;
-using Tintery.Platform.Raylib;
+
+using static Tintery.Benchmarks.Figures;
 
 namespace Tintery.Benchmarks;
 
@@ -27,47 +26,30 @@ public static class IdleBenchmark
 
     public static int Run(LaunchOptions options)
     {
-        Log.EchoToConsole = false;
-        string dir = Directory.CreateTempSubdirectory("tintery-bench-idle-").FullName;
-        Log.OpenFile(Path.Combine(dir, "tintery.log"));
-        bool keepLog = true;
-        using var platform = new RaylibPlatform();
-        try
-        {
-            platform.OpenWindow(new WindowOptions("Tintery idle benchmark", 540, 960, AntiAliasing: options.AntiAliasing));
-            var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
-            world.MakeCurrent();
-            using var audio = platform.OpenAudioDevice(() => world.Clock.RealTime);
-            world.Audio.UseDevice(audio);
-            GameSetup.Install(world, new GameOptions(options.Language ?? "en"));
-            world.Scenes.LoadSceneNow(GameSetup.FirstScene);
+        using var session = new BenchmarkSession("idle");
+        // As a player starts it: the display's rate, sound, the game's own frame loop.
+        var world = session.OpenWorld(new WindowOptions("Tintery idle benchmark", 540, 960, AntiAliasing: options.AntiAliasing),
+            new GameOptions(options.Language ?? "en"), options.Seed ?? 1, sound: true);
+        world.Scenes.LoadSceneNow(GameSetup.FirstScene);
 
-            var script = new Script(world, platform, options.Screenshot);
-            new FrameLoop(world, platform).Run(null, null, script.Next);
-            if (script.Failure != null)
-            {
-                Console.Error.WriteLine($"The idle benchmark did not finish: {script.Failure} (log: {Path.Combine(dir, "tintery.log")})");
-                return 4;
-            }
-            Print("idle.main.cores", script.Main.Cores, "cores");
-            Print("idle.main.thread.cores", script.Main.ThreadCores, "cores");
-            Print("idle.main.fps", script.Main.Fps, "frames/s");
-            Print("idle.shop.cores", script.Shop.Cores, "cores");
-            Print("idle.shop.thread.cores", script.Shop.ThreadCores, "cores");
-            Print("idle.shop.fps", script.Shop.Fps, "frames/s");
-            Print("idle.main.kept", script.Main.Kept, "of frames");
-            Print("idle.shop.kept", script.Shop.Kept, "of frames");
-            Print("idle.display.fps", platform.TargetFps, "frames/s");
-            keepLog = Environment.GetEnvironmentVariable("EXP_DUMP") != null;
-            if (keepLog) Console.WriteLine("LOG " + dir);
-            return 0;
-        }
-        finally
+        var script = new Script(world, session.Platform, options.Screenshot);
+        new FrameLoop(world, session.Platform).Run(null, null, script.Next);
+        if (script.Failure != null)
         {
-            World.ResetCurrent();
-            Log.CloseFile();
-            if (!keepLog) Directory.Delete(dir, true);
+            Console.Error.WriteLine($"The idle benchmark did not finish: {script.Failure} (log: {session.LogPath})");
+            return 4;
         }
+        Print("idle.main.cores", script.Main.Cores, "cores");
+        Print("idle.main.thread.cores", script.Main.ThreadCores, "cores");
+        Print("idle.main.fps", script.Main.Fps, "frames/s");
+        Print("idle.shop.cores", script.Shop.Cores, "cores");
+        Print("idle.shop.thread.cores", script.Shop.ThreadCores, "cores");
+        Print("idle.shop.fps", script.Shop.Fps, "frames/s");
+        Print("idle.main.kept", script.Main.Kept, "of frames");
+        Print("idle.shop.kept", script.Shop.Kept, "of frames");
+        Print("idle.display.fps", session.Platform.TargetFps, "frames/s");
+        session.Succeeded();
+        return 0;
     }
 
     /// <summary>The benchmark's steps, one look a frame from the frame loop's stop test; true ends the loop.</summary>
@@ -197,7 +179,4 @@ public static class IdleBenchmark
             }
         }
     }
-
-    static void Print(string name, double value, string unit) =>
-        Console.WriteLine($"{name}: {value.ToString("0.###", CultureInfo.InvariantCulture)} {unit}");
 }

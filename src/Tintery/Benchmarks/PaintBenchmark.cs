@@ -1,19 +1,16 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Tintery.Engine;
 using Tintery.Engine.Core;
-using Tintery.Engine.Logging;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Platform;
 using Tintery.Engine.Rendering;
-using Tintery.Engine.Storage;
 using Tintery.Game;
 using Tintery.Game.Content;
 using Tintery.Game.Content.Art;
 using Tintery.Game.Level;
 using Tintery.Game.Paint;
-using Tintery.Platform.Raylib;
+using static Tintery.Benchmarks.Figures;
 
 namespace Tintery.Benchmarks;
 
@@ -27,23 +24,18 @@ public static class PaintBenchmark
 
     public static int Run(LaunchOptions options)
     {
-        Log.EchoToConsole = false;
-        string dir = Path.Combine(Path.GetTempPath(), "tintery-bench-" + Environment.ProcessId);
-        using var platform = new RaylibPlatform();
-        platform.OpenWindow(new WindowOptions("Tintery paint benchmark", 540, 960, TargetFps: 0, Resizable: false, Hidden: true));
-        var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
-        world.MakeCurrent();
+        using var session = new BenchmarkSession("paint");
+        var world = session.OpenWorld(new WindowOptions("Tintery paint benchmark", 540, 960, TargetFps: 0, Resizable: false, Hidden: true),
+            new GameOptions("en"), options.Seed ?? 1);
         try
         {
-            GameSetup.Install(world, new GameOptions("en"));
             Measure(world);
         }
         finally
         {
             world.Rendering.Dispose();
-            World.ResetCurrent();
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
+        session.Succeeded();
         return 0;
     }
 
@@ -147,7 +139,4 @@ public static class PaintBenchmark
         var sorted = values.Order().ToArray();
         return sorted[sorted.Length / 2];
     }
-
-    static void Print(string name, double value, string unit) =>
-        Console.WriteLine($"{name}: {value.ToString("0.###", CultureInfo.InvariantCulture)}{(unit.Length > 0 ? " " + unit : "")}");
 }

@@ -1,14 +1,11 @@
 using System.Diagnostics;
-using System.Globalization;
 using Tintery.Engine;
-using Tintery.Engine.Logging;
 using Tintery.Engine.Platform;
-using Tintery.Engine.Storage;
 using Tintery.Game;
 using Tintery.Game.Content.Scenes;
 using Tintery.Game.Progress;
 using Tintery.Game.ShopFloor;
-using Tintery.Platform.Raylib;
+using static Tintery.Benchmarks.Figures;
 
 namespace Tintery.Benchmarks;
 
@@ -25,59 +22,44 @@ public static class ShopBenchmark
 
     public static int Run(LaunchOptions options)
     {
-        Log.EchoToConsole = false;
-        string dir = Directory.CreateTempSubdirectory("tintery-bench-shop-").FullName;
-        var frames = new List<double>();
-        using var platform = new RaylibPlatform();
-        try
-        {
-            platform.OpenWindow(new WindowOptions("Tintery shop benchmark", 540, 960, TargetFps: 60, Resizable: false, AntiAliasing: options.AntiAliasing));
-            var world = new World(new SettingsStore(Path.Combine(dir, "settings.json")), platform, options.Seed ?? 1);
-            world.MakeCurrent();
-            GameSetup.Install(world, new GameOptions(options.Language ?? "en"));
-            PlayerDataManager.Init();
-            PlayerDataManager.playerData.shopLevel = [.. options.ShopLevels ?? [7, 7, 7]];
-            PlayerDataManager.Save();
-            world.Scenes.LoadSceneNow(MainScene.Name);
-            world.Step(1f / 60f); // the first frame builds what the scene loads lazily
+        using var session = new BenchmarkSession("shop");
+        var world = session.OpenWorld(new WindowOptions("Tintery shop benchmark", 540, 960, TargetFps: 60, Resizable: false, AntiAliasing: options.AntiAliasing),
+            new GameOptions(options.Language ?? "en"), options.Seed ?? 1);
+        PlayerDataManager.Init();
+        PlayerDataManager.playerData.shopLevel = [.. options.ShopLevels ?? [7, 7, 7]];
+        PlayerDataManager.Save();
+        world.Scenes.LoadSceneNow(MainScene.Name);
+        world.Step(1f / 60f); // the first frame builds what the scene loads lazily
 
-            var rig = MainCameraControl.getInstance()!;
-            var women = WomanControl.getInstance()!;
-            Action[] flights = [rig.ShowShop, rig.ExitShop, rig.EnterGame, rig.ShowShop, rig.SetPosToRole, rig.ShowShop];
-            // On the platform's clock: its frame pacing waits against it.
-            double begin = platform.Now, last = begin - 1.0 / 60.0, nextCustomer = begin, nextFlight = begin + FlightAfter;
-            int customers = 0, flight = 0;
-            while (!platform.CloseRequested && platform.Now - begin < Customers * CustomerEvery)
-            {
-                double start = platform.Now;
-                if (start >= nextCustomer && customers < Customers)
-                {
-                    NextCustomer(world, rig, women, first: customers++ == 0);
-                    nextCustomer += CustomerEvery;
-                }
-                if (start >= nextFlight)
-                {
-                    flights[flight++ % flights.Length]();
-                    nextFlight += CustomerEvery;
-                }
-                world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
-                last = start;
-                frames.Add((platform.Now - start) * 1000.0);
-                platform.WaitForNextFrame(start);
-            }
-            frames.Sort();
-            Print("shop.frame.p50", frames[frames.Count / 2], "ms");
-            Print("shop.frame.p95", frames[Math.Max(0, (int)Math.Ceiling(frames.Count * 0.95) - 1)], "ms");
-            Print("shop.frame.max", frames[^1], "ms");
-            Print("shop.frames", frames.Count, "frames");
-            Print("shop.photo.ms", PhotoMs(world, rig, women), "ms");
-            return 0;
-        }
-        finally
+        var rig = MainCameraControl.getInstance()!;
+        var women = WomanControl.getInstance()!;
+        Action[] flights = [rig.ShowShop, rig.ExitShop, rig.EnterGame, rig.ShowShop, rig.SetPosToRole, rig.ShowShop];
+        var frames = new List<double>();
+        var loop = new PacedFrames(world, session.Platform);
+        double begin = session.Platform.Now, nextCustomer = begin, nextFlight = begin + FlightAfter;
+        int customers = 0, flight = 0;
+        while (loop.Open && session.Platform.Now - begin < Customers * CustomerEvery)
         {
-            World.ResetCurrent();
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            double start = loop.Begin();
+            if (start >= nextCustomer && customers < Customers)
+            {
+                NextCustomer(world, rig, women, first: customers++ == 0);
+                nextCustomer += CustomerEvery;
+            }
+            if (start >= nextFlight)
+            {
+                flights[flight++ % flights.Length]();
+                nextFlight += CustomerEvery;
+            }
+            frames.Add(loop.Step());
         }
+        Print("shop.frame.p50", Percentile(frames, 0.5), "ms");
+        Print("shop.frame.p95", Percentile(frames, 0.95), "ms");
+        Print("shop.frame.max", frames.Count > 0 ? frames.Max() : 0, "ms");
+        Print("shop.frames", frames.Count, "frames");
+        Print("shop.photo.ms", PhotoMs(world, rig, women), "ms");
+        session.Succeeded();
+        return 0;
     }
 
     /// <summary>The customer standing gives way to a new one in the next outfit, who walks in as the start
@@ -118,7 +100,4 @@ public static class ShopBenchmark
         Array.Sort(samples);
         return samples[samples.Length / 2];
     }
-
-    static void Print(string name, double value, string unit) =>
-        Console.WriteLine($"{name}: {value.ToString("0.###", CultureInfo.InvariantCulture)} {unit}");
 }

@@ -123,6 +123,5 @@ public static class StartupBenchmark
         return 0;
     }
 
-    static void Print(string name, double value, string unit) =>
-        Console.WriteLine($"{name}: {value.ToString("0.#", CultureInfo.InvariantCulture)} {unit}");
+    static void Print(string name, double value, string unit) => Figures.Print(name, value, unit, "0.#");
 }

@@ -31,7 +31,7 @@ public static class GarmentTemplates
     static readonly ConditionalWeakTable<World, Queue<string>> built = new();
 
     /// <summary>A garment's model with what wrapping it needs made from it: its texels and their smaller levels.</summary>
-    sealed record Made(GarmentModel Model, Color32[] Pixels, Color32[]? Levels);
+    internal sealed record Made(GarmentModel Model, Color32[] Pixels, Color32[]? Levels);
 
     public static void Register(World world)
     {
@@ -62,13 +62,18 @@ public static class GarmentTemplates
     {
         string path = GarmentCatalog.ResourcePath(id);
         if (!world.Assets.Contains(path) || world.Assets.IsLoaded(path)) return;
-        ahead.GetOrCreateValue(world).GetOrAdd(id, n => Task.Run(() => MakeAhead(GarmentCatalog.Build(n))));
+        ahead.GetOrCreateValue(world).GetOrAdd(id, n => Task.Run(() => MakeWithLevels(n, forPainting: true)));
     }
 
-    /// <summary>On the worker: the model, its paint geometry, its texels and their mip levels, so the main thread only wraps and uploads them.</summary>
-    static Made MakeAhead(GarmentModel model)
+    /// <summary>
+    /// On a worker: garment <paramref name="id"/>, its texels and their mip levels (and its paint geometry when it is
+    /// for painting), so that wrapping it (<see cref="Build(World, Made, bool)"/>) only uploads them: the driver's
+    /// own mipmaps cost the main thread a frame.
+    /// </summary>
+    internal static Made MakeWithLevels(int id, bool forPainting)
     {
-        PaintGeometry.For(model.Mesh);
+        var model = GarmentCatalog.Build(id);
+        if (forPainting) PaintGeometry.For(model.Mesh);
         var pixels = Pixels(model);
         return new Made(model, pixels, MipChain.Below(pixels, GarmentModel.TextureSize, GarmentModel.TextureSize));
     }
@@ -102,6 +107,9 @@ public static class GarmentTemplates
     /// <summary>The template of <paramref name="model"/>; one only photographed need not be ready for painting.</summary>
     public static Node Build(World world, GarmentModel model, bool forPainting = true) =>
         Wrap(world, new Made(model, Pixels(model), null), forPainting);
+
+    /// <summary>The template of a garment made on a worker (<see cref="MakeWithLevels"/>).</summary>
+    internal static Node Build(World world, Made made, bool forPainting = true) => Wrap(world, made, forPainting);
 
     /// <summary>The template around a made garment; its mip levels are the driver's to make when none came with it.</summary>
     static Node Wrap(World world, Made made, bool forPainting = true)

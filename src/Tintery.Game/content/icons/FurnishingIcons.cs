@@ -21,15 +21,18 @@ static class FurnishingIcons
     const float FieldOfView = 20f, Fill = 0.92f;
     static readonly Color32 Rim = new(90, 56, 40, 210);
 
-    public static IReadOnlyList<SpriteArt> Render(World world) => Photos(world).ToList();
+    public static IReadOnlyList<SpriteArt> Render(World world) =>
+        [.. Photos(world).OfType<Task<SpriteArt>>().Select(photo => photo.GetAwaiter().GetResult())];
 
-    /// <summary>The photos one at a time: each step loads one furnishing and photographs it.</summary>
-    public static IEnumerable<SpriteArt> Photos(World world)
+    /// <summary>
+    /// The photos a step at a time: one step loads a furnishing (null), the next photographs it; each icon is finished
+    /// from its photo on a worker.
+    /// </summary>
+    public static IEnumerable<Task<SpriteArt>?> Photos(World world)
     {
         int layer = world.Layers.Add(GarmentIcons.CaptureLayer);
         int pixels = Size * Supersample;
         using var target = new RenderTexture(pixels, pixels, 24) { Name = "Furnishing icon" };
-        var readBack = new Color32[pixels * pixels];
 
         var studio = new Node("[FurnishingIcons]");
         world.DontDestroyOnLoad(studio);
@@ -51,6 +54,9 @@ static class FurnishingIcons
                 bool wasLoaded = world.Assets.IsLoaded(path);
                 var template = world.Assets.Load<Node>(path);
                 if (template == null) continue; // logged by the registry; the icon stays missing
+                // Building it is a frame's work of its own when it was not loaded yet.
+                if (!wasLoaded) yield return null;
+                var readBack = new Color32[pixels * pixels];
                 var model = Node.Instantiate(template, studio);
                 try
                 {
@@ -59,6 +65,8 @@ static class FurnishingIcons
                     // In the garments' studio light, whatever light the frames before this photo handed the shaders.
                     GarmentStudio.StudioLight.Apply(world.Rendering.Globals);
                     camera.Render();
+                    // Read back in the next step: the GPU draws the photo beside this frame's own work.
+                    yield return null;
                     world.Rendering.ReadPixels(target, readBack);
                 }
                 finally
@@ -67,8 +75,8 @@ static class FurnishingIcons
                     // Built for its photo only: it is built again when it is bought.
                     if (!wasLoaded) world.Assets.Evict(path);
                 }
-                var photo = IconImages.Shrink(readBack, pixels, pixels, Supersample);
-                yield return new SpriteArt(ShopCatalogue.IconName(prefab), IconImages.WithRim(photo, 4, Rim));
+                string name = ShopCatalogue.IconName(prefab);
+                yield return Task.Run(() => new SpriteArt(name, IconImages.WithRim(IconImages.Shrink(readBack, pixels, pixels, Supersample), 4, Rim)));
             }
         }
         finally

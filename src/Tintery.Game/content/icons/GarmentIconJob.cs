@@ -10,32 +10,31 @@ namespace Tintery.Game.Content.Icons;
 
 /// <summary>
 /// Photographs the garment icons over the frames of the start-up screen instead of before its first frame: the
-/// garments are built on worker threads, a few at a time, and each frame photographs those that are ready within a
-/// small budget. A garment built only for its photo is let go again, so the nineteen are never all held at once;
-/// the level builds the one it needs when it loads it. Then the other photos it was given are taken, one a frame.
-/// When the last photo is taken, the finishing action gets them all.
+/// garments are built on worker threads, a few at a time; a frame draws the photo of one that is ready and the next
+/// reads it back, once the GPU has drawn it beside that frame's own work. A garment built only for its photo is let
+/// go again, so the nineteen are never all held at once; the level builds the one it needs when it loads it. Then
+/// the other photos it was given are taken, a step a frame. Each icon is finished from its photo on a worker; when
+/// the last is, the finishing action gets them all.
 /// </summary>
 sealed class GarmentIconJob : IFrameSystem
 {
     /// <summary>Garments built at once: enough to keep the photos fed, few enough to keep the memory down.</summary>
     const int Builders = 4;
 
-    /// <summary>Main-thread time a frame may spend on photos (one is always taken).</summary>
-    const double FrameBudgetMs = 8;
-
-    readonly ConcurrentQueue<GarmentModel> ready = new();
+    readonly ConcurrentQueue<GarmentTemplates.Made> ready = new();
     readonly SemaphoreSlim slots = new(Builders);
-    readonly Dictionary<int, SpriteArt> icons = new();
+    readonly Dictionary<int, Task<SpriteArt>> icons = new();
     readonly GarmentStudio studio;
     readonly Action<IReadOnlyList<SpriteArt>> finished;
-    readonly IEnumerator<SpriteArt> others;
-    readonly List<SpriteArt> otherPhotos = new();
+    readonly IEnumerator<Task<SpriteArt>?> others;
+    readonly List<Task<SpriteArt>> otherPhotos = new();
     readonly Task builders;
     readonly Stopwatch clock = Stopwatch.StartNew();
+    Shot? shot;
     int done;
-    bool garmentsDone;
+    bool garmentsDone, othersDone;
 
-    GarmentIconJob(World world, IEnumerable<SpriteArt> others, Action<IReadOnlyList<SpriteArt>> finished)
+    GarmentIconJob(World world, IEnumerable<Task<SpriteArt>?> others, Action<IReadOnlyList<SpriteArt>> finished)
     {
         this.finished = finished;
         this.others = others.GetEnumerator();
@@ -48,7 +47,8 @@ sealed class GarmentIconJob : IFrameSystem
                 int n = id;
                 _ = Task.Run(() =>
                 {
-                    try { ready.Enqueue(GarmentCatalog.Build(n)); }
+                    // With its mip levels: the driver's own would cost the photo's frame tens of milliseconds.
+                    try { ready.Enqueue(GarmentTemplates.MakeWithLevels(n, forPainting: false)); }
                     catch (Exception e) { Log.Error(e, $"Building garment {n} for its icon failed"); Interlocked.Increment(ref done); slots.Release(); }
                 });
             }
@@ -56,19 +56,28 @@ sealed class GarmentIconJob : IFrameSystem
     }
 
     /// <summary>
-    /// Starts photographing; after the garments, each step of <paramref name="others"/> takes one more photo in a frame
-    /// of its own. <paramref name="finished"/> runs on the main thread with every icon, the garments' first in their order.
+    /// Starts photographing; after the garments, each step of <paramref name="others"/> runs in a frame of its own and
+    /// may give a photo (null: a step towards the next). <paramref name="finished"/> runs on the main thread with every
+    /// icon, the garments' first in their order.
     /// </summary>
-    public static void Start(World world, IEnumerable<SpriteArt> others, Action<IReadOnlyList<SpriteArt>> finished) =>
+    public static void Start(World world, IEnumerable<Task<SpriteArt>?> others, Action<IReadOnlyList<SpriteArt>> finished) =>
         world.AddSystem(FramePhase.Update, new GarmentIconJob(world, others, finished));
+
+    /// <summary>A photo drawn and not yet read back, with the template built for it (null: the game's own), let go once it is.</summary>
+    sealed record Shot(int Id, GarmentTemplates.Made? Made, Node? Template);
 
     public void Run(World world)
     {
-        var frame = Stopwatch.StartNew();
-        while (frame.Elapsed.TotalMilliseconds < FrameBudgetMs && ready.TryDequeue(out var model))
+        if (shot != null)
         {
-            try { Photograph(world, model); }
-            finally { Interlocked.Increment(ref done); slots.Release(); }
+            try { Develop(world, shot); }
+            finally { shot = null; Interlocked.Increment(ref done); slots.Release(); }
+        }
+        else if (ready.TryDequeue(out var made))
+        {
+            bool shooting = false;
+            try { shooting = Shoot(world, made); }
+            finally { if (!shooting) { Interlocked.Increment(ref done); slots.Release(); } }
         }
         if (Volatile.Read(ref done) < GarmentCatalog.Count) return;
         if (!garmentsDone)
@@ -79,34 +88,67 @@ sealed class GarmentIconJob : IFrameSystem
             Log.Info($"Garment icons photographed over the frames in {clock.Elapsed.TotalMilliseconds:0} ms");
             return;
         }
-        if (others.MoveNext())
+        if (!othersDone)
         {
-            otherPhotos.Add(others.Current);
-            return;
+            if (others.MoveNext())
+            {
+                if (others.Current is { } photo) otherPhotos.Add(photo);
+                return;
+            }
+            othersDone = true;
+            others.Dispose();
         }
-        others.Dispose();
+        // The last icons may still be being finished on workers.
+        if (!icons.Values.All(icon => icon.IsCompleted) || !otherPhotos.All(icon => icon.IsCompleted)) return;
         world.RemoveSystem(FramePhase.Update, this);
-        finished([.. GarmentCatalog.Ids.Where(icons.ContainsKey).Select(id => icons[id]), .. otherPhotos]);
+        finished([.. Finished(GarmentCatalog.Ids.Where(icons.ContainsKey).Select(id => icons[id])), .. Finished(otherPhotos)]);
     }
 
-    void Photograph(World world, GarmentModel model)
+    /// <summary>The icons finished; one whose finishing failed is logged and left out, as a photo that failed is.</summary>
+    static IEnumerable<SpriteArt> Finished(IEnumerable<Task<SpriteArt>> icons)
     {
-        int id = model.Id;
+        foreach (var icon in icons)
+        {
+            if (icon.IsCompletedSuccessfully) yield return icon.Result;
+            else Log.Error(icon.Exception!.GetBaseException(), "Finishing an icon from its photo failed");
+        }
+    }
+
+    /// <summary>Draws the photo of a garment built for it; false when none was drawn (its template is let go at once).</summary>
+    bool Shoot(World world, GarmentTemplates.Made made)
+    {
+        int id = made.Model.Id;
         string path = GarmentCatalog.ResourcePath(id);
         // A garment the game has loaded meanwhile is photographed as it is; the one built here is dropped.
         if (world.Assets.IsLoaded(path))
         {
-            if (world.Assets.Load<Node>(path) is { } loaded && studio.Photograph(id, loaded) is { } icon) icons[id] = icon;
-            return;
+            if (world.Assets.Load<Node>(path) is not { } loaded || !studio.Shoot(loaded)) return false;
+            shot = new Shot(id, null, null);
+            return true;
         }
-        var template = GarmentTemplates.Build(world, model, forPainting: false);
+        var template = GarmentTemplates.Build(world, made, forPainting: false);
+        bool drawn = false;
         try
         {
-            if (studio.Photograph(id, template) is { } icon) icons[id] = icon;
+            drawn = studio.Shoot(template);
+            if (drawn) shot = new Shot(id, made, template);
+            return drawn;
         }
         finally
         {
-            GarmentTemplates.Release(world, model, template);
+            if (!drawn) GarmentTemplates.Release(world, made.Model, template);
+        }
+    }
+
+    void Develop(World world, Shot drawn)
+    {
+        try
+        {
+            icons[drawn.Id] = studio.Develop(drawn.Id);
+        }
+        finally
+        {
+            if (drawn.Made != null) GarmentTemplates.Release(world, drawn.Made.Model, drawn.Template!);
         }
     }
 }

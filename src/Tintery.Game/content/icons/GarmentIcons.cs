@@ -22,14 +22,14 @@ static class GarmentIcons
     {
         PrebuildTemplates(world);
         using var studio = new GarmentStudio(world);
-        var icons = new List<SpriteArt>(GarmentCatalog.Count);
+        var icons = new List<Task<SpriteArt>>(GarmentCatalog.Count);
         foreach (int id in GarmentCatalog.Ids)
         {
             var template = world.Assets.Load<Node>(GarmentCatalog.ResourcePath(id));
             if (template == null) continue; // the registry has logged it; the icon stays missing
             if (studio.Photograph(id, template) is { } icon) icons.Add(icon);
         }
-        return icons;
+        return [.. icons.Select(icon => icon.GetAwaiter().GetResult())];
     }
 
     /// <summary>
@@ -41,8 +41,8 @@ static class GarmentIcons
         var pending = GarmentCatalog.Ids
             .Where(id => world.Assets.Contains(GarmentCatalog.ResourcePath(id)) && !world.Assets.IsLoaded(GarmentCatalog.ResourcePath(id)))
             .ToArray();
-        var models = new GarmentModel[pending.Length];
-        Parallel.For(0, pending.Length, i => models[i] = GarmentCatalog.Build(pending[i]));
-        foreach (var model in models) world.Assets.Add(model.ResourcePath, GarmentTemplates.Build(world, model));
+        var made = new GarmentTemplates.Made[pending.Length];
+        Parallel.For(0, pending.Length, i => made[i] = GarmentTemplates.MakeWithLevels(pending[i], forPainting: true));
+        foreach (var garment in made) world.Assets.Add(garment.Model.ResourcePath, GarmentTemplates.Build(world, garment));
     }
 }

@@ -42,7 +42,6 @@ sealed class GarmentStudio : IDisposable
     readonly World world;
     readonly int layer;
     readonly RenderTexture target;
-    readonly Color32[] readBack;
     readonly Node studio;
     readonly Camera camera;
 
@@ -52,7 +51,6 @@ sealed class GarmentStudio : IDisposable
         layer = world.Layers.Add(GarmentIcons.CaptureLayer);
         int pixels = GarmentIcons.Size * GarmentIcons.Supersample;
         target = new RenderTexture(pixels, pixels, 24) { Name = "Garment icon" };
-        readBack = new Color32[pixels * pixels];
 
         // The studio lives in the kept scene, so it runs even while a scene is being built.
         studio = new Node("[GarmentIcons]");
@@ -68,26 +66,50 @@ sealed class GarmentStudio : IDisposable
         camera.CullingMask = 1 << layer;
     }
 
-    /// <summary>The icon of garment <paramref name="id"/> photographed from <paramref name="template"/>; null (logged) when it has no mesh.</summary>
-    public SpriteArt? Photograph(int id, Node template)
+    /// <summary>
+    /// Photographs garment <paramref name="id"/> from <paramref name="template"/> at once; null (logged) when it has
+    /// no mesh. Over frames, <see cref="Shoot"/> and <see cref="Develop"/> take the same photo a frame apart.
+    /// </summary>
+    public Task<SpriteArt>? Photograph(int id, Node template) => Shoot(template) ? Develop(id) : null;
+
+    /// <summary>
+    /// Draws a photo of <paramref name="template"/> into the studio's picture; the GPU draws it while the frame goes
+    /// on, and <see cref="Develop"/> reads it back. False (logged) when it has no mesh.
+    /// </summary>
+    public bool Shoot(Node template)
     {
-        int pixels = GarmentIcons.Size * GarmentIcons.Supersample;
         var garment = Node.Instantiate(template, studio);
         try
         {
-            if (!Frame(garment, camera, layer)) return null;
+            if (!Frame(garment, camera, layer)) return false;
             // The studio's own light, the same before the first frame and after any scene has moved the
             // world's; the next frame hands the shaders the world's light again.
             StudioLight.Apply(world.Rendering.Globals);
             camera.Render();
-            world.Rendering.ReadPixels(target, readBack);
+            return true;
         }
         finally
         {
             world.DestroyImmediate(garment);
         }
-        var photo = IconImages.Shrink(readBack, pixels, pixels, GarmentIcons.Supersample);
-        var icon = IconImages.WithRim(IconImages.WithGamma(photo, Contrast), 4, Rim);
+    }
+
+    /// <summary>
+    /// The icon of garment <paramref name="id"/> from the last photo shot: read back, then finished (shrunk,
+    /// deepened, outlined) on a worker, off the frame.
+    /// </summary>
+    public Task<SpriteArt> Develop(int id)
+    {
+        int pixels = GarmentIcons.Size * GarmentIcons.Supersample;
+        var readBack = new Color32[pixels * pixels];
+        world.Rendering.ReadPixels(target, readBack);
+        return Task.Run(() => Finish(id, readBack, pixels));
+    }
+
+    static SpriteArt Finish(int id, Color32[] photo, int pixels)
+    {
+        var shrunk = IconImages.Shrink(photo, pixels, pixels, GarmentIcons.Supersample);
+        var icon = IconImages.WithRim(IconImages.WithGamma(shrunk, Contrast), 4, Rim);
         return new SpriteArt(IconPaths.ClothSprite(id), icon);
     }
 

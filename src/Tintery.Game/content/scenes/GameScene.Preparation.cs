@@ -27,7 +27,9 @@ public static partial class GameScene
         var record = PlayerDataManager.playerData;
         int clothId = record.task_cloth_id;
         int stampId = record.unlockBrush.Count > 0 ? record.unlockBrush[^1] : 1;
-        GameContent.LoadAhead(world, SoundName.gamebgm);
+        // The level's tune and every effect the level and the screens after it play: on a first start each is made
+        // when first played, and the longest (the result's, the day's end) would hold that frame 20 to 130 ms.
+        foreach (var sound in Enum.GetValues<SoundName>()) GameContent.LoadAhead(world, sound);
         GarmentTemplates.BuildAhead(world, clothId);
         PaintAssets.DrawAhead(world, stampId);
         var painting = Surfaces.Where(s => !world.Assets.IsLoaded(s.Path)).Select(s => (s.Path, Task: Task.Run(s.Draw))).ToArray();
