@@ -18,7 +18,7 @@ public sealed partial class RenderSystem
         set
         {
             activeTarget = value;
-            if (value != null) NoteTargetWrite();
+            if (value != null) NoteTargetWrite(value);
             Device.SetRenderTarget(value);
         }
     }
@@ -70,7 +70,7 @@ public sealed partial class RenderSystem
             && from.Height == destination.Height && from.Format == destination.Format && from.Linear == destination.Linear
             && Device.CopyTarget(from, destination))
         {
-            NoteTargetWrite();
+            NoteTargetWrite(destination);
             return;
         }
         var through = material ?? copyMaterial;
@@ -128,7 +128,7 @@ public sealed partial class RenderSystem
     {
         ArgumentNullException.ThrowIfNull(target);
         if (!target.UseMipMap) throw new InvalidOperationException($"'{target.Name}' does not use mipmaps; set UseMipMap first.");
-        NoteTargetWrite();
+        NoteTargetWrite(target);
         Device.GenerateMipmaps(target);
     }
 
