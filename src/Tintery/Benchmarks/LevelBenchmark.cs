@@ -9,6 +9,7 @@ using Tintery.Game.Content.Scenes;
 using Tintery.Game.Level;
 using Tintery.Game.Level.Autoplay;
 using Tintery.Game.Progress;
+using LevelController = Tintery.Game.Level.Game;
 using Tintery.Game.Screens;
 using Tintery.Platform.Raylib;
 
@@ -44,7 +45,7 @@ public static class LevelBenchmark
             var parts = new FramePhaseTimes();
             parts.Install(world);
             var worst = new WorstFrames(WorstShown);
-            Tintery.Game.Level.Game? game = null;
+            LevelController? game = null;
             int orders = 0, step = -1, stepFrame = 0, strokesBefore = 0;
             double stepStart = 0, frameStart = 0;
             // The process's CPU time (the rasterizer's threads too) over the level frames: steadier than wall time on a busy machine.
