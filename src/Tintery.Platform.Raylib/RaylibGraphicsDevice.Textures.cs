@@ -182,9 +182,10 @@ internal sealed partial class RaylibGraphicsDevice
         gpu.AppliedWrap = texture.Wrap;
     }
 
-    public bool CopyTarget(RenderTexture source, RenderTexture destination)
+    public bool CopyTarget(Texture source, RenderTexture destination)
     {
-        var from = TargetFor(source);
+        // A pixel texture is uploaded first if it has changed: its level 0 is RGBA8, as every target is.
+        var from = TextureFor(source);
         var to = TargetFor(destination);
         RlglApi.DrawRenderBatchActive(); // raylib's batched draws into the source go first
         return GlImageCopy.Copy(from.Id, to.Id, source.Width, source.Height);

@@ -55,7 +55,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void ReadScreenPixels(Span<Color32> into) => into[..(ScreenWidth * ScreenHeight)].Clear();
 
-    public bool CopyTarget(RenderTexture source, RenderTexture destination) => false;
+    public bool CopyTarget(Texture source, RenderTexture destination) => false;
 
     public void GenerateMipmaps(RenderTexture target) { }
 

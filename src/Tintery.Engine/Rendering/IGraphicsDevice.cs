@@ -67,11 +67,11 @@ public interface IGraphicsDevice : IDisposable
     void ReadScreenPixels(Span<Color32> into);
 
     /// <summary>
-    /// Copies every pixel of a render target into another on the GPU, drawing nothing (and leaving the active target
-    /// as it is); the caller has made sure the two match in size, format and colour space. False when the device
-    /// cannot, and the caller draws the copy.
+    /// Copies every pixel of a render target, or of a pixel texture's full-size level, into a render target on the
+    /// GPU, drawing nothing (and leaving the active target as it is); the caller has made sure the two match in size,
+    /// format and colour space. False when the device cannot, and the caller draws the copy.
     /// </summary>
-    bool CopyTarget(RenderTexture source, RenderTexture destination);
+    bool CopyTarget(Texture source, RenderTexture destination);
 
     /// <summary>Builds the mipmap chain of a render target from its full-size level.</summary>
     void GenerateMipmaps(RenderTexture target);

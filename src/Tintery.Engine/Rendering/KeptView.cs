@@ -23,10 +23,10 @@ internal sealed class KeptView
     int keptFrame, stateChanged;
     bool holds;
 
-    /// <summary>What the whole view is drawn with: the camera, the lights, and the count of draws into render targets
-    /// (any of which a draw may show). Any change redraws the whole view.</summary>
+    /// <summary>What the whole view is drawn with: the camera and the lights. Any change redraws the whole view. (A draw
+    /// into a render target changes only the draws that show it, through their materials' texture versions.)</summary>
     readonly record struct ViewState(Matrix4x4 View, Matrix4x4 Projection, Vector3 Position, Color Background, int Width, int Height,
-        int Globals, int TargetWrites);
+        int Globals);
 
     /// <summary>Whether the kept picture was put back this frame.</summary>
     public bool Restored { get; private set; }
@@ -47,7 +47,7 @@ internal sealed class KeptView
         if (!device.CanKeepView) return false;
         int frame = system.FrameCount;
         var state = new ViewState(view.View, view.Projection, view.Position, camera.BackgroundColor, device.ScreenWidth, device.ScreenHeight,
-            system.Globals.Version, system.TargetWrites);
+            system.Globals.Version);
         if (state != lastState)
         {
             lastState = state;

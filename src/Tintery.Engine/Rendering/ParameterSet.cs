@@ -77,12 +77,16 @@ public class ParameterSet
         Version++;
     }
 
-    /// <summary>The sum of the versions of the pixel textures set here: it grows when any of them is applied again.</summary>
+    /// <summary>The sum of the versions of the textures set here: it grows when a pixel texture is applied again
+    /// or a render target is drawn into.</summary>
     internal int TexturePixelVersions()
     {
         int sum = 0;
         foreach (var value in values.Values)
+        {
             if (value.Texture is Texture2D texture) sum += texture.Version;
+            else if (value.Texture is RenderTexture target) sum += target.Writes;
+        }
         return sum;
     }
 

@@ -18,7 +18,7 @@ public sealed partial class RenderSystem
         set
         {
             activeTarget = value;
-            if (value != null) NoteTargetWrite();
+            if (value != null) NoteTargetWrite(value);
             Device.SetRenderTarget(value);
         }
     }
@@ -65,12 +65,10 @@ public sealed partial class RenderSystem
         CheckPass(pass);
         if (ReferenceEquals(source, destination))
             throw new ArgumentException("A blit cannot read the target it draws into; copy it to another target first.", nameof(destination));
-        // A plain copy between like targets needs no drawing: the device moves the pixels straight across.
-        if (material == null && source is RenderTexture from && destination != null && from.Width == destination.Width
-            && from.Height == destination.Height && from.Format == destination.Format && from.Linear == destination.Linear
-            && Device.CopyTarget(from, destination))
+        // A plain copy between like textures needs no drawing: the device moves the pixels straight across.
+        if (material == null && destination != null && CopiesStraight(source, destination) && Device.CopyTarget(source, destination))
         {
-            NoteTargetWrite();
+            NoteTargetWrite(destination);
             return;
         }
         var through = material ?? copyMaterial;
@@ -128,9 +126,20 @@ public sealed partial class RenderSystem
     {
         ArgumentNullException.ThrowIfNull(target);
         if (!target.UseMipMap) throw new InvalidOperationException($"'{target.Name}' does not use mipmaps; set UseMipMap first.");
-        NoteTargetWrite();
+        NoteTargetWrite(target);
         Device.GenerateMipmaps(target);
     }
+
+    /// <summary>Whether a plain copy of <paramref name="source"/> over <paramref name="destination"/> gives the very pixels
+    /// a draw of it would: the same size, and the same format (pixel textures are RGBA8, stored as they are).</summary>
+    static bool CopiesStraight(Texture source, RenderTexture destination) => source switch
+    {
+        RenderTexture from => from.Width == destination.Width && from.Height == destination.Height && from.Format == destination.Format
+            && from.Linear == destination.Linear,
+        Texture2D pixels => pixels.Width == destination.Width && pixels.Height == destination.Height
+            && destination.Format == RenderTextureFormat.ARGB32,
+        _ => false,
+    };
 
     static void CheckPass(int pass)
     {

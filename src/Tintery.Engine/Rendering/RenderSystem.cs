@@ -85,10 +85,8 @@ public sealed partial class RenderSystem : IDisposable
 
     public int KeptViewKeeps => KeptView.Keeps;
 
-    /// <summary>Counts draws and copies into render targets: a picture showing any of them may have changed.</summary>
-    internal int TargetWrites { get; private set; }
-
-    internal void NoteTargetWrite() => TargetWrites++;
+    /// <summary>Counts a draw or copy into <paramref name="target"/>: a picture showing it may have changed.</summary>
+    static void NoteTargetWrite(RenderTexture target) => target.NoteWrite();
 
     internal Mesh BlitQuad { get; }
 

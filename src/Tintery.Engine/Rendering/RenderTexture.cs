@@ -30,6 +30,11 @@ public sealed class RenderTexture : Texture
     /// <summary>Whether the device should build mipmaps when asked (after a paint stroke ends).</summary>
     public bool UseMipMap { get; set; }
 
+    /// <summary>Counts the draws and copies into this target, so a picture that shows it knows when it may have changed.</summary>
+    public int Writes { get; private set; }
+
+    internal void NoteWrite() => Writes++;
+
     /// <summary>The target draws go to in the running world; null is the game view on the screen.</summary>
     public static RenderTexture? Active
     {

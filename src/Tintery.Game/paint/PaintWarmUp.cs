@@ -34,10 +34,7 @@ public static class PaintWarmUp
         try
         {
             // A painter's first stroke copies the garment's texture in; a dip copies the target out.
-            OnScrap(rendering, () =>
-            {
-                if (rendering.Shaders.Find("My/Replace") is { } replace) rendering.Blit(garmentTexture ?? rendering.WhiteTexture, target, new Material(replace));
-            });
+            OnScrap(rendering, () => rendering.Blit(garmentTexture ?? rendering.WhiteTexture, target));
             yield return 1;
             OnScrap(rendering, () => rendering.Blit(target, copy));
             yield return 2;

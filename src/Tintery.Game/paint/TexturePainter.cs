@@ -65,8 +65,8 @@ public abstract class TexturePainter : Component
             _tempCurrent = rendering.Pool.GetTemporary(TextureSize, TextureSize, 24, RenderTextureFormat.ARGB32, linear: true);
             _tempCurrent.Name = "garment " + skinned.Node.Path;
         }
-        var replace = Shader.Find("My/Replace") ?? throw new InvalidOperationException("The shader My/Replace is missing.");
-        rendering.Blit(current, _tempCurrent, new Material(replace));
+        // A plain copy: the device moves the pixels straight across where it can, instead of drawing a pass over them.
+        rendering.Blit(current, _tempCurrent);
         _preparedFrom = current;
         return _tempCurrent;
     }

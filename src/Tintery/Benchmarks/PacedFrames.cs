@@ -11,6 +11,9 @@ sealed class PacedFrames(World world, IPlatform platform)
 {
     double last = platform.Now - 1.0 / 60.0, start = double.NaN;
 
+    /// <summary>Run just around the world's step, so a benchmark can time its parts apart from the wait.</summary>
+    public Action? BeforeStep, AfterStep;
+
     /// <summary>The window is still open.</summary>
     public bool Open => !platform.CloseRequested;
 
@@ -21,7 +24,9 @@ sealed class PacedFrames(World world, IPlatform platform)
     public double Step()
     {
         if (double.IsNaN(start)) Begin();
+        BeforeStep?.Invoke();
         world.Step((float)Math.Clamp(start - last, 0.0, 0.1));
+        AfterStep?.Invoke();
         last = start;
         double ms = (platform.Now - start) * 1000.0;
         // Against the platform's own clock, the one its pacing waits by.

@@ -58,4 +58,28 @@ public sealed class BlitTests
         var big = t.Rendering.ReadPixels(larger);
         Assert.Equal(source.GetPixel(5, 3), big[(3 * 2 + 1) * larger.Width + 5 * 2 + 1]);
     });
+
+    [GpuFact]
+    public void A_pixel_texture_copied_into_a_like_target_matches_a_drawn_copy_and_takes_its_latest_pixels() => gpu.Run(t =>
+    {
+        // Mipmapped, as a garment's texture is: only the full-size level is copied.
+        using var source = new Texture2D(16, 16, mipmaps: true);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+                source.SetPixel(x, y, new Color32((byte)(x * 16), (byte)(y * 16), (byte)(x ^ y), (byte)(200 + x)));
+        source.Apply();
+        using var copied = new RenderTexture(16, 16, 24);
+        using var drawn = new RenderTexture(16, 16, 24);
+        t.Rendering.Blit(source, copied);
+        t.Rendering.Blit(source, drawn, new Material(t.Rendering.Shaders.Find("Tintery/BlitCopy")!));
+        Assert.Equal(t.Rendering.ReadPixels(drawn), t.Rendering.ReadPixels(copied));
+        Assert.Equal(source.Pixels, t.Rendering.ReadPixels(copied));
+
+        // Pixels changed since the texture was last sent: the copy takes the new ones.
+        source.Fill(new Color32(9, 99, 199, 255));
+        source.Apply();
+        t.Rendering.Blit(source, copied);
+        Assert.Equal(source.Pixels, t.Rendering.ReadPixels(copied));
+        Assert.Null(t.Rendering.ActiveTarget);
+    });
 }

@@ -18,12 +18,14 @@ public sealed class KeptViewTests : IDisposable
     readonly MeshRenderer table, wall, customer, glass;
     readonly Texture2D wallpaper = new(2, 2) { Name = "wallpaper" };
     readonly RenderTexture target = new(4, 4) { Name = "target" };
+    readonly RenderTexture elsewhere = new(4, 4) { Name = "a target nothing in view shows" };
 
     public KeptViewTests()
     {
         t = RenderingTestWorld.Headless(device);
         camera = TestScene.Camera();
         table = Quad("table", new Vector3(0.5f, 0f, 5f), TestScene.Unlit(Color.Green));
+        table.SharedMaterial!.SetTexture("_Pattern", target);
         wall = Quad("wall", new Vector3(0f, 0f, 8f), TestScene.Unlit(Color.White));
         wall.SharedMaterial!.MainTexture = wallpaper;
         customer = Quad("customer", new Vector3(0f, 0f, 6f), TestScene.Unlit(Color.Red));
@@ -34,6 +36,7 @@ public sealed class KeptViewTests : IDisposable
     {
         wallpaper.Dispose();
         target.Dispose();
+        elsewhere.Dispose();
         t.Dispose();
     }
 
@@ -107,7 +110,7 @@ public sealed class KeptViewTests : IDisposable
     public static TheoryData<string> Changes => new()
     {
         "a still thing moves", "a still thing's colour", "a still thing's texture is applied again", "a still thing goes",
-        "a draw into a render target", "the camera turns", "the camera zooms", "the lights change",
+        "a draw into a render target a still thing shows", "the camera turns", "the camera zooms", "the lights change",
     };
 
     [Theory]
@@ -123,7 +126,7 @@ public sealed class KeptViewTests : IDisposable
             case "a still thing's colour": table.SharedMaterial!.Color = Color.Blue; break;
             case "a still thing's texture is applied again": wallpaper.Apply(); break;
             case "a still thing goes": table.Node.SetActive(false); break;
-            case "a draw into a render target": t.Rendering.Blit(t.Rendering.WhiteTexture, target); break;
+            case "a draw into a render target a still thing shows": t.Rendering.Blit(t.Rendering.WhiteTexture, target); break;
             case "the camera turns": camera.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.01f); break;
             case "the lights change": t.Rendering.Lighting.KeyIntensity = 0.7f; break;
             case "the camera zooms": camera.FieldOfView = 50f; break;
@@ -133,6 +136,19 @@ public sealed class KeptViewTests : IDisposable
         var expected = change == "a still thing goes" ? new[] { "wall", "customer", "glass" } : new[] { "table", "wall", "customer", "glass" };
         Assert.Equal(expected.Order(), Drawn.Order());
         Assert.Equal("glass", Drawn[^1]);
+    }
+
+    [Fact]
+    public void Draws_into_a_render_target_that_nothing_kept_shows_keep_the_picture()
+    {
+        Settle();
+        for (int i = 0; i < 3; i++)
+        {
+            t.Rendering.Blit(t.Rendering.WhiteTexture, elsewhere);
+            Frame();
+            Assert.Contains("restore", device.Events);
+            Assert.Equal(new[] { "customer", "glass" }, Drawn);
+        }
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using System.Numerics;
 using Tintery.Engine.Animation;
 using Tintery.Engine.Core;
 using Tintery.Engine.Mathematics;
+using Tintery.Engine.Audio;
 using Tintery.Game.Ads;
+using Tintery.Game.Content;
 using Tintery.Game.Level;
 using Tintery.Game.Paint;
 using Tintery.Game.Screens;
@@ -98,6 +100,32 @@ public sealed class LevelControllerTests : IDisposable
         Assert.False(shown.IsDestroyed);
         Assert.Equal(2, rig.Level.playerDo.clothId);
         Assert.Contains(rig.T.Errors, e => e.Contains("cloth/cloth99"));
+    }
+
+    [Fact]
+    public void The_sounds_of_the_levels_buttons_and_tools_are_made_while_it_loads_and_no_worker_is_left_making_one()
+    {
+        // Not yet made, as on a first start (the rig's other sounds are ready-made clips).
+        var loads = new List<string>();
+        foreach (var sound in LevelContentAhead.Sounds)
+        {
+            string name = sound.ToString();
+            rig.World.Assets.Remove(name);
+            rig.World.Assets.AddLazy(name, () =>
+            {
+                loads.Add(name);
+                return new AudioClip(name, new float[441]);
+            });
+        }
+
+        rig.World.Scenes.LoadSceneNow(Tintery.Game.Content.Scenes.GameScene.Name);
+
+        // The level has not run a frame: nothing it presses in its first second makes a sound then.
+        Assert.Equal(LevelContentAhead.Sounds.Select(s => s.ToString()).Order(), loads.Order());
+        Assert.All(LevelContentAhead.Sounds, s => Assert.True(GameContent.IsReady(rig.World, s), $"a worker is still making {s}"));
+        rig.Step(30);
+        Assert.Equal(LevelContentAhead.Sounds.Length, loads.Count);
+        Assert.Empty(rig.T.Errors);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public static partial class GameScene
 
     /// <summary>
     /// What the level needs made before it is built, a piece a frame while the mask fades in, so that no frame of
-    /// the way in is long: the level's tune, the ordered garment, the painted surfaces, the stamp's pattern and the
+    /// the way in is long: the level's tune and the sounds of its buttons and tools, the ordered garment, the painted surfaces, the stamp's pattern and the
     /// spray's decal on workers; then, a step a frame, each surface sent to the GPU, the garment's template and the stamp's pattern, and every painting pass warmed up once (shaders compiled, the
     /// driver's pipelines made, the stroke code run), which would otherwise stall the player's first spray, stamp
     /// or dip. The order's garment is the one the player almost always picks; any other is built when picked.
@@ -28,7 +28,8 @@ public static partial class GameScene
         int clothId = record.task_cloth_id;
         int stampId = record.unlockBrush.Count > 0 ? record.unlockBrush[^1] : 1;
         // The level's tune and every effect the level and the screens after it play: on a first start each is made
-        // when first played, and the longest (the result's, the day's end) would hold that frame 20 to 130 ms.
+        // when first played, and the longest (the result's, the day's end) would hold that frame 20 to 130 ms. The
+        // level's own are waited for below; the screens' may finish while it plays.
         foreach (var sound in Enum.GetValues<SoundName>()) GameContent.LoadAhead(world, sound);
         GarmentTemplates.BuildAhead(world, clothId);
         PaintAssets.DrawAhead(world, stampId);
@@ -64,9 +65,18 @@ public static partial class GameScene
 
         foreach (var _ in PaintWarmUp.Steps(world, garmentTexture, decal, pattern)) yield return Done();
 
-        while (!GameContent.IsReady(world, SoundName.gamebgm)) yield return SoFar();
+        while (!SoundsReady(world)) yield return SoFar();
         world.Assets.Load<AudioClip>(nameof(SoundName.gamebgm));
+        foreach (var sound in LevelContentAhead.Sounds) world.Assets.Load<AudioClip>(sound.ToString());
         yield return 1f;
+    }
+
+    static bool SoundsReady(World world)
+    {
+        if (!GameContent.IsReady(world, SoundName.gamebgm)) return false;
+        foreach (var sound in LevelContentAhead.Sounds)
+            if (!GameContent.IsReady(world, sound)) return false;
+        return true;
     }
 
     static void Upload(World world, Texture? texture)

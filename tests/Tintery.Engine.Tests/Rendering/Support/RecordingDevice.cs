@@ -54,7 +54,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public void ReadPixels(RenderTexture source, Span<Color32> into) => into.Clear();
     public void ReadScreenPixels(Span<Color32> into) => into.Clear();
     /// <summary>Copies draw like any other blit here, so what a blit draws stays on record.</summary>
-    public bool CopyTarget(RenderTexture source, RenderTexture destination) => false;
+    public bool CopyTarget(Texture source, RenderTexture destination) => false;
 
     public void GenerateMipmaps(RenderTexture target) => Events.Add("mipmaps:" + target.Name);
     public void Finish() { }
