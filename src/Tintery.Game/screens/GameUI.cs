@@ -77,13 +77,17 @@ public sealed class GameUI : Component
         taskPanelStartScale = new Vector2(s.X, s.Y);
         isTaskPanelOpen = false;
         _taskPanelMask!.SetActive(false);
+        // The strip's rest is the layout's, taken once: wherever a slide left it is never a rest.
+        scrollStartPos = _Scroll!.LocalPosition;
     }
 
     protected override void OnEnable()
     {
         _nextBtn!.SetActive(false);
         InitTaskUI();
-        scrollStartPos = _Scroll!.LocalPosition;
+        var strip = _Scroll!;
+        strip.DoKill();
+        strip.LocalPosition = scrollStartPos;
         ShowScroll();
     }
 

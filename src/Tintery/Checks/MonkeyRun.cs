@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tintery.Engine;
 using Tintery.Engine.Logging;
 using Tintery.Game;
+using Tintery.Game.Ads.Domestic;
 using Tintery.Game.Level.Autoplay;
 using Tintery.Platform.Raylib;
 
@@ -24,7 +25,9 @@ public static class MonkeyRun
         string? firstError = null;
         Log.Written += (level, message) =>
         {
-            if (level == LogLevel.Error && Interlocked.Increment(ref errors) == 1) firstError = message;
+            if (level != LogLevel.Error) return;
+            if (options.Ads.On && DomesticVideoManager.IsOwnErrorLine(message)) return; // the ad network's reports, by design
+            if (Interlocked.Increment(ref errors) == 1) firstError = message;
         };
         using var platform = new RaylibPlatform();
         ScriptedPlayer? player = null;

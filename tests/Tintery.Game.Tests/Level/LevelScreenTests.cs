@@ -172,6 +172,30 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(GameOrder.喷漆)]
+    [InlineData(GameOrder.印花)]
+    [InlineData(GameOrder.染色)]
+    public void Leaving_while_the_steps_tool_or_garment_moves_in_leaves_the_strip_where_it_rests(GameOrder step)
+    {
+        float shown = 0f;
+        for (int round = 0; round < 3; round++)
+        {
+            rig.EnterWithGarment(1, [step], [2]);
+            // The slide's end waits on the wall clock, and the test framework waits for the sequence it started.
+            rig.StepFor(0.6);
+            if (round == 0) shown = Screen._Scroll!.LocalPosition.Y;
+            Assert.Equal(shown, Screen._Scroll!.LocalPosition.Y, 2);
+
+            // Out before the tool or the garment has arrived: it asks for the strip once the screen is hidden.
+            rig.Next();
+            Screen.btnOf_exitBtn();
+            rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf, "the way back", seconds: 8);
+            rig.StepFor(0.6);
+        }
+        Assert.Equal(shown - GameUI.ScrollRise, Screen.scrollStartPos.Y, 2);
+    }
+
+    [Theory]
     [InlineData(1, 0, false)]
     [InlineData(2, 1, false)]
     [InlineData(3, 0, false)]

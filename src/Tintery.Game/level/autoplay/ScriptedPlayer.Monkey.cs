@@ -32,6 +32,9 @@ public sealed partial class ScriptedPlayer
 
     Game? lastMonkeyLevel;
 
+    /// <summary>An order is being played through: its adverts are watched and closed.</summary>
+    bool monkeyPlayingOrder;
+
     /// <summary>Starts a scripted player that makes <paramref name="events"/> random events from start-up.</summary>
     public static ScriptedPlayer BeginMonkey(World world, int events, int seed)
     {
@@ -74,7 +77,9 @@ public sealed partial class ScriptedPlayer
                 if (!level.IsAlive || level.gameIndex != 0) yield break;
                 monkeyOrders++;
                 pace = 2f;
+                monkeyPlayingOrder = true;
                 yield return PlayRecordOrder(monkeyOrders);
+                monkeyPlayingOrder = false;
                 pace = 1f;
                 yield break;
             }

@@ -84,8 +84,9 @@ public sealed partial class ScriptedPlayer : Component
         try
         {
             // An advert's card catches every tap, wherever it comes up (an interstitial between a level's steps):
-            // it is watched and closed before the script goes on.
-            if (monkeyEvents == 0 && !watchingAdvert && Ads.Simulated.AdOverlay.Current is { VideoShowing: true } advert)
+            // it is watched and closed before the script goes on. The monkey's random taps find it themselves,
+            // but an order it plays through is played as a player would.
+            if ((monkeyEvents == 0 || monkeyPlayingOrder) && !watchingAdvert && Ads.Simulated.AdOverlay.Current is { VideoShowing: true } advert)
                 runner.Interrupt(WatchAdvert(advert));
             if (runner.Step()) return;
             finished = true;
