@@ -114,8 +114,10 @@ public sealed partial class BestGiftUI : Component
         if (c == -1)
         {
             ShowMoney(item);
+            var screens = UIManager.getInstance()!;
+            screens.Earn(GiftMoney);
             await new DoDelayPromise(MoneyFly.getInstance()!.FlyAdd(item.btn.Position));
-            UIManager.getInstance()!.AddMoney(GiftMoney);
+            screens.UpdateMoney();
         }
         else
         {

@@ -105,8 +105,10 @@ public sealed partial class DayCompleteUI : Component
         RewardLedger.Granted();
         _getBtn.SetActive(false);
         _cancelBtn!.SetActive(false);
+        var screens = UIManager.getInstance()!;
+        screens.Earn(moneyCount);
         await new DoDelayPromise(MoneyFly.getInstance()!.FlyAdd(_getBtn.Position));
-        UIManager.getInstance()!.AddMoney(moneyCount);
+        screens.UpdateMoney();
         Node.SetActive(false);
     }
 }

@@ -51,9 +51,16 @@ public sealed partial class UIManager : Singleton<UIManager>
     /// <see cref="IsMoneyEnough"/> first.</summary>
     public void AddMoney(int count)
     {
+        Earn(count);
+        UpdateMoney();
+    }
+
+    /// <summary>Adds money to the record and saves it, leaving the box as it is: a payout goes to disk before its
+    /// coins fly, so a game killed meanwhile keeps it, and <see cref="UpdateMoney"/> shows it once they land.</summary>
+    public void Earn(int count)
+    {
         PlayerDataManager.playerData.money += count;
         PlayerDataManager.Save();
-        UpdateMoney();
     }
 
     public bool IsMoneyEnough(int count) => PlayerDataManager.playerData.money >= count;

@@ -217,8 +217,10 @@ public sealed partial class WinUI : Component
         _continue!.SetActive(false);
         _getBtn!.SetActive(false);
         Log.Info("加钱，展示");
+        var screens = UIManager.getInstance()!;
+        screens.Earn(amount);
         await new DoDelayPromise(MoneyFly.getInstance()!.FlyAdd(from.Position));
-        UIManager.getInstance()!.AddMoney(amount);
+        screens.UpdateMoney();
         Node.SetActive(false);
     }
 

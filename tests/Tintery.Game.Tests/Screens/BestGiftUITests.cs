@@ -93,9 +93,10 @@ public sealed class BestGiftUITests : IDisposable
         Free(0);
         Assert.Equal(4, Record.unlockColor.Count);
         r.Wait(1);
-        Assert.Equal(0, r.Money); // the coins are still flying
-        r.StepUntil(() => r.Money == 100, "the free gift's coins", 3);
-        Assert.Equal("100", r.screens.moneyLab!.Value);
+        // The coins are still flying: the box waits for them, but a game killed now keeps the gift.
+        Assert.Equal((100, 100), (r.Money, r.SavedMoney));
+        Assert.Equal("0", r.screens.moneyLab!.Value);
+        r.StepUntil(() => r.screens.moneyLab.Value == "100", "the free gift's coins", 3);
         r.StepUntil(() => Ui._exit!.ActiveSelf, "the exit", 3);
 
         Video(2);
@@ -180,7 +181,7 @@ public sealed class BestGiftUITests : IDisposable
     {
         draws.gifts.Enqueue(33);
         Free(0);
-        r.StepUntil(() => r.Money == 100, "the free gift's coins", 4);
+        r.StepUntil(() => r.screens.moneyLab!.Value == "100", "the free gift's coins", 4);
         r.Network(code);
         Video(1);
         Assert.Equal(tip, r.tips.videoTip!.ActiveSelf);

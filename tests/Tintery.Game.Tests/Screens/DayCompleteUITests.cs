@@ -60,7 +60,7 @@ public sealed class DayCompleteUITests
     }
 
     [Fact]
-    public void A_video_pays_after_the_coins_land_with_cancel_kept_hidden_then_closes()
+    public void A_video_pays_into_the_save_at_once_shows_it_after_the_coins_land_with_cancel_kept_hidden_then_closes()
     {
         using var p = new Popup();
         p.r.Tap(p.Ui._getBtn!);
@@ -70,9 +70,12 @@ public sealed class DayCompleteUITests
 
         p.r.Wait(DayCompleteUI.CancelDelaySeconds + 0.2);
         Assert.False(p.Ui._cancelBtn!.ActiveSelf); // no way to close it mid-flight
-        Assert.Equal(0, p.r.Money);
+        // The box waits for the coins, but a game killed now keeps the award.
+        Assert.Equal((p.Ui.moneyCount, p.Ui.moneyCount), (p.r.Money, p.r.SavedMoney));
+        Assert.Equal("0", p.r.screens.moneyLab!.Value);
         Assert.Equal(0, p.closed);
         p.r.StepUntil(() => !p.Ui.Node.ActiveSelf, "the popup to close");
+        Assert.Equal(p.Ui.moneyCount.ToString(), p.r.screens.moneyLab.Value);
         Assert.Equal(p.Ui.moneyCount, p.r.Money);
         Assert.InRange(p.r.Money, 600, 799);
         Assert.Equal(1, p.closed);

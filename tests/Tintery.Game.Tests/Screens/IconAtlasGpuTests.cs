@@ -55,7 +55,8 @@ public sealed class IconAtlasGpuTests
     {
         GameContent.Register(t.World);
         var cache = ContentCache.For(t.World);
-        File.Delete(cache.PathOf(IconPaths.Atlas));
+        string cached = cache.PathOf(IconPaths.Atlas);
+        if (File.Exists(cached)) File.Delete(cached); // photographed now, not read back
         IconAtlas.LoadOverFrames(t.World);
         var texture = t.World.Assets.Load<Texture2D>(IconPaths.Texture)!;
         Caching.CachedContentTests.StepUntil(t.World, () => cache.TryRead(IconPaths.Atlas, IconAtlas.CacheKey(t.World)) != null);

@@ -109,6 +109,9 @@ sealed class ResultScreensRig : IDisposable
 
     public int Money => Record.money;
 
+    /// <summary>The money of the record as last saved.</summary>
+    public int SavedMoney => PlayerData.Parse(Saved).money;
+
     /// <summary>A network that answers every video with <paramref name="code"/>, or never answers (null).</summary>
     public void Network(int? code) => RewardAd.Show = code is int c ? callback => callback(c) : _ => { };
 

@@ -114,7 +114,7 @@ public sealed class WinUITests : IDisposable
     [Theory]
     [InlineData(true, 100)]
     [InlineData(false, 400)]
-    public void Each_button_pays_once_after_the_coins_land_then_the_screen_closes(bool plain, int paid)
+    public void Each_button_pays_once_into_the_save_at_once_shown_after_the_coins_land_then_the_screen_closes(bool plain, int paid)
     {
         r.Ordered(2, 3);
         Show();
@@ -137,8 +137,9 @@ public sealed class WinUITests : IDisposable
         Assert.Equal(1, r.Clicks);
         Assert.Equal(1, r.sounds.Plays(nameof(SoundName.飞钱)));
 
+        // The coins are still flying: the box waits for them, but a game killed now keeps the payout.
+        Assert.Equal((paid, paid), (r.Money, r.SavedMoney));
         r.Wait(1.5);
-        Assert.Equal(0, r.Money); // the coins are still flying
         Assert.Equal("0", r.screens.moneyLab!.Value);
         r.StepUntil(() => !r.win.Node.ActiveSelf, "the result to close");
         Assert.Equal(paid, r.Money);

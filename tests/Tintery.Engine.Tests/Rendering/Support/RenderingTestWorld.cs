@@ -13,10 +13,13 @@ namespace Tintery.Engine.Tests.Rendering.Support;
 internal sealed class RenderingTestWorld : IDisposable
 {
     readonly LogWatch log = new();
+    readonly string dataDir;
 
     public RenderingTestWorld(IPlatform platform, IGraphicsDevice? device = null, params string[] shaderFolders)
     {
-        World = new World(new SettingsStore(Path.Combine(Path.GetTempPath(), "tintery-render-tests.json")), platform, seed: 1);
+        // A folder of its own: test runs at once on one machine would otherwise share one save and its temporary file.
+        dataDir = Directory.CreateTempSubdirectory("tintery-render-test-").FullName;
+        World = new World(new SettingsStore(Path.Combine(dataDir, "settings.json")), platform, seed: 1);
         World.MakeCurrent();
         Log.EchoToConsole = false;
         if (device != null || shaderFolders.Length > 0)
@@ -48,5 +51,6 @@ internal sealed class RenderingTestWorld : IDisposable
         log.Stop();
         Rendering.Dispose();
         World.ResetCurrent();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }
