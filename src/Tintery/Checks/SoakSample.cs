@@ -60,11 +60,19 @@ public readonly record struct SoakSample(int Orders, double ResidentMb, double U
 
     static double ReadCommittedMb() => GC.GetGCMemoryInfo(GCKind.Any).TotalCommittedBytes / 1048576.0;
 
+    /// <summary>The resident memory as the page tables hold it, the same sum the per-mapping split adds up.</summary>
     static double ReadResidentMb()
     {
-        foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                return double.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
+        double mapped = ReadKb("/proc/self/smaps_rollup", "Rss:");
+        return (double.IsNaN(mapped) ? ReadKb("/proc/self/status", "VmRSS:") : mapped) / 1024.0;
+    }
+
+    static double ReadKb(string path, string key)
+    {
+        if (!File.Exists(path)) return double.NaN;
+        foreach (var line in File.ReadLines(path))
+            if (line.StartsWith(key, StringComparison.Ordinal))
+                return double.Parse(line.AsSpan(key.Length).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
         return double.NaN;
     }
 
