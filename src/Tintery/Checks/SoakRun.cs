@@ -64,6 +64,8 @@ public static class SoakRun
                     samples.Add(sample);
                     Console.WriteLine(sample);
                     kept = LogChanges(sample.Orders, kept, world.Rendering.Device.DescribeLiveResources());
+                    if (samples.Count > 1)
+                        Log.Info($"soak: order {sample.Orders}: resident memory by mapping since the line before:{sample.Map.DescribeGrowth(samples[^2].Map, 1024)}");
                     frames.Clear();
                     nextSample += Every;
                 }
@@ -115,7 +117,7 @@ public static class SoakRun
             double growth = (lastSample.ResidentMb - first.ResidentMb) / first.ResidentMb * 100.0;
             double untrimmed = (lastSample.UntrimmedMb - first.UntrimmedMb) / first.UntrimmedMb * 100.0;
             bool gpuLevel = samples.All(s => s.Steady == first.Steady);
-            Console.WriteLine($"soak.rss.growth: {growth.ToString("0.0", CultureInfo.InvariantCulture)} % (order {first.Orders} to {lastSample.Orders}; goal within 5 %; {untrimmed.ToString("0.0", CultureInfo.InvariantCulture)} % before the C allocator's trim)");
+            Console.WriteLine($"soak.rss.growth: {growth.ToString("0.0", CultureInfo.InvariantCulture)} % (order {first.Orders} to {lastSample.Orders}; goal within 5 %; {untrimmed.ToString("0.0", CultureInfo.InvariantCulture)} % before the collector and the C allocator gave back their free memory)");
             Console.WriteLine($"soak.gpu.level: {(gpuLevel ? "yes" : "no")} ({first.Gpu} at order {first.Orders}, {lastSample.Gpu} at order {lastSample.Orders}; "
                 + $"the furnishing bought holds {first.FurnishingMeshes} and {lastSample.FurnishingMeshes} of the meshes, left out of the comparison)");
             ok &= Math.Abs(growth) <= 5.0 && gpuLevel;

@@ -11,10 +11,15 @@ namespace Tintery.Checks;
 /// meshes of the furnishing in the shop now: the player's purchases change them (a mannequin has more parts than a
 /// stool), so they are set apart from the meshes that must stay level.
 /// </summary>
-/// <see cref="ResidentMb"/> is taken after the collection has compacted the heap and the C allocator has given its free
-/// pages back (<see cref="NativeHeap"/>): what is held, not what allocators keep for reuse; <see cref="UntrimmedMb"/> is
-/// the figure before the C allocator gave its pages back.
-public readonly record struct SoakSample(int Orders, double ResidentMb, double UntrimmedMb, double HeapMb, GpuResourceCounts Gpu, int FurnishingMeshes, double FrameP95, int Errors)
+/// <see cref="ResidentMb"/> is taken after the collector has compacted the heap and given its free regions back, and the
+/// C allocator its free pages (<see cref="NativeHeap"/>): what is held, not what allocators keep for reuse.
+/// <see cref="UntrimmedMb"/> is the figure before either gave anything back: the collector keeps 70 to 150 MB of free
+/// regions after a plain compacting collection, more or less from one line to the next as its budgets move, which
+/// alone swung the resident memory by more than the goal's 5 %.
+/// <see cref="Map"/> splits the resident memory by mapping, <see cref="CommittedMb"/> is what the collector holds
+/// committed (with <see cref="KeptMb"/>, what it held before giving back) and <see cref="JitMethods"/> the methods
+/// compiled so far: code first run grows the runtime's code heap, which is warming, not a leak.
+public readonly record struct SoakSample(int Orders, double ResidentMb, double UntrimmedMb, double HeapMb, double CommittedMb, double KeptMb, long JitMethods, MemoryMap Map, GpuResourceCounts Gpu, int FurnishingMeshes, double FrameP95, int Errors)
 {
     /// <summary>The GPU objects that must not change from line to line: all but the furnishing bought.</summary>
     public GpuResourceCounts Steady => Gpu with { Meshes = Gpu.Meshes - FurnishingMeshes };
@@ -31,8 +36,13 @@ public readonly record struct SoakSample(int Orders, double ResidentMb, double U
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         double untrimmed = ReadResidentMb();
-        double resident = NativeHeap.Trim() ? ReadResidentMb() : untrimmed;
-        return new SoakSample(orders, resident, untrimmed, GC.GetTotalMemory(false) / 1048576.0, world.Rendering.Device.LiveResources, furnishing, p95, errors);
+        double kept = ReadCommittedMb();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true); // gives the free regions back
+        NativeHeap.Trim();
+        double resident = ReadResidentMb();
+        var map = MemoryMap.Read();
+        return new SoakSample(orders, resident, untrimmed, GC.GetTotalMemory(false) / 1048576.0, ReadCommittedMb(), kept,
+            System.Runtime.JitInfo.GetCompiledMethodCount(), map, world.Rendering.Device.LiveResources, furnishing, p95, errors);
     }
 
     /// <summary>
@@ -48,14 +58,24 @@ public readonly record struct SoakSample(int Orders, double ResidentMb, double U
         return meshes.Count;
     }
 
+    static double ReadCommittedMb() => GC.GetGCMemoryInfo(GCKind.Any).TotalCommittedBytes / 1048576.0;
+
+    /// <summary>The resident memory as the page tables hold it, the same sum the per-mapping split adds up.</summary>
     static double ReadResidentMb()
     {
-        foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                return double.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
+        double mapped = ReadKb("/proc/self/smaps_rollup", "Rss:");
+        return (double.IsNaN(mapped) ? ReadKb("/proc/self/status", "VmRSS:") : mapped) / 1024.0;
+    }
+
+    static double ReadKb(string path, string key)
+    {
+        if (!File.Exists(path)) return double.NaN;
+        foreach (var line in File.ReadLines(path))
+            if (line.StartsWith(key, StringComparison.Ordinal))
+                return double.Parse(line.AsSpan(key.Length).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
         return double.NaN;
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"soak: orders {Orders}: rss {ResidentMb:0} MB ({UntrimmedMb:0} before the C allocator's trim), heap {HeapMb:0.0} MB, {Gpu} ({FurnishingMeshes} meshes of the furnishing), frame p95 {FrameP95:0.0} ms, errors {Errors}");
+        $"soak: orders {Orders}: rss {ResidentMb:0} MB ({UntrimmedMb:0} before the collector and the C allocator gave back their free memory), heap {HeapMb:0.0} MB (committed {CommittedMb:0}, {KeptMb:0} before), anonymous {Map.AnonymousKb / 1024.0:0} MB, files {Map.FileKb / 1024.0:0} MB, {JitMethods} methods compiled, {Gpu} ({FurnishingMeshes} meshes of the furnishing), frame p95 {FrameP95:0.0} ms, errors {Errors}");
 }
