@@ -208,9 +208,7 @@ public sealed partial class ScriptedPlayer
             // The first colour deepest, each next one shallower, so every colour keeps a band.
             float depth = height * (0.62f - 0.4f * k / colors.Count);
             float water = pool.waterLine!.Position.Y;
-            pointer.MoveTo(PointOnGarment(new Vector2(0.5f, 0.6f)));
-            pointer.Press();
-            yield return Wait(() => drag.canDrag, "the garment in the hand");
+            yield return TakeGarment(drag);
             float speed = 600f * pace * ViewScale; // pixels per second
             double begin = Now;
             while (water - collider.Bounds.Min.Y < depth)
@@ -227,6 +225,26 @@ public sealed partial class ScriptedPlayer
             yield return Seconds(0.25f / pace);
         }
         Shot(order, "dyed");
+    }
+
+    /// <summary>
+    /// Presses the garment until it is in the hand: on a busy machine it may still be swinging back from the last dip
+    /// when the press comes, and the press misses, so the player lets go, aims again and presses once more.
+    /// </summary>
+    IEnumerator TakeGarment(DragModel drag)
+    {
+        double end = Now + StepTimeout;
+        while (true)
+        {
+            pointer.MoveTo(PointOnGarment(new Vector2(0.5f, 0.6f)));
+            pointer.Press();
+            double retry = Now + 1.0;
+            while (!drag.canDrag && Now < retry) yield return null;
+            if (drag.canDrag) yield break;
+            pointer.Release();
+            if (Now > end) throw new TimeoutException($"waited {StepTimeout} s for the garment in the hand");
+            yield return Seconds(0.2f);
+        }
     }
 
     /// <summary>Marks what the camera sees of the garment well below the water line: the last stroke dyed it.</summary>
