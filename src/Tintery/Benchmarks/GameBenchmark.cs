@@ -9,11 +9,15 @@ namespace Tintery.Benchmarks;
 /// The whole game from start-up in a 540 x 960 window at 60 frames a second: the scripted player plays three days
 /// (orders, results, rewards, upgrades, the roulette) in a new data folder. Reports the frames' times over the run,
 /// and the worst frame the player sees move (no loading mask up before or after it, past the start-up screen), the
-/// worst under a loading mask (the ways into a level and back) and the worst of the start-up screen.
+/// worst under a loading mask (the ways into a level and back) and the worst of the start-up screen; then the
+/// slowest frames, each with its scene and where its time went.
 /// </summary>
 public static class GameBenchmark
 {
     const int Days = 3;
+
+    /// <summary>How many of the slowest frames are shown, each with its parts.</summary>
+    const int WorstShown = 8;
 
     public static int Run(LaunchOptions options)
     {
@@ -22,15 +26,38 @@ public static class GameBenchmark
         var player = ScriptedPlayer.BeginLoop(world, Days);
         var frames = new List<double>(40_000);
         double worstVisible = 0, worstMasked = 0, worstStartUp = 0;
-        var loop = new PacedFrames(world, session.Platform);
+        _ = world.Physics;
+        _ = world.Audio;
+        _ = world.Ui;
+        var parts = new FramePhaseTimes();
+        parts.Install(world);
+        var worst = new WorstFrames(WorstShown);
+        string scene = "";
+        int sceneFrame = 0;
+        double sceneStart = 0, frameStart = 0;
+        Action<FramePlace> place = p =>
+        {
+            p.Order = player.tally.Orders;
+            p.Step = 0;
+            p.StepName = scene;
+            p.FrameInStep = sceneFrame;
+            p.SecondsInStep = frameStart - sceneStart;
+        };
+        var loop = new PacedFrames(world, session.Platform) { BeforeStep = parts.BeginFrame, AfterStep = parts.EndFrame };
         double begin = session.Platform.Now;
         while (loop.Open && !player.finished)
         {
-            loop.Begin();
+            frameStart = loop.Begin();
+            if (world.Scenes.ActiveScene.Name != scene)
+            {
+                (scene, sceneFrame, sceneStart) = (world.Scenes.ActiveScene.Name, 0, frameStart);
+            }
             bool masked = MaskUp();
             bool startUp = !SceneShown(world);
             double ms = loop.Step();
             frames.Add(ms);
+            worst.Offer(ms, parts, place);
+            sceneFrame++;
             // A frame under a loading mask (the level built in one step, the start-up screen) is not one the player sees move.
             if (!masked && !MaskUp() && SceneShown(world)) worstVisible = Math.Max(worstVisible, ms);
             // The frame that builds the shop floor still shows the start-up screen: it is the start-up's.
@@ -52,6 +79,8 @@ public static class GameBenchmark
         Print("game.frames", frames.Count, "frames");
         Print("game.orders", player.tally.Orders, "orders");
         Print("game.seconds", seconds, "s");
+        int rank = 0;
+        foreach (string line in worst.Lines()) Console.WriteLine($"game.worst.{++rank}: {line}");
         session.Succeeded();
         return 0;
     }
