@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintery.Content.Raster;
 using Tintery.Engine.Mathematics;
 using Tintery.Engine.Rendering;
+using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Content.Scenes;
 
@@ -76,11 +77,5 @@ internal static class SceneArt
         return t;
     }
 
-    static Texture2D ToTexture(PixelSurface canvas, string name, bool mipmaps = false)
-    {
-        var t = canvas.ToImage().ToTexture(mipmaps);
-        t.Name = name;
-        t.Apply();
-        return t;
-    }
+    static Texture2D ToTexture(PixelSurface canvas, string name, bool mipmaps = false) => ArtTextures.Make(canvas, name, mipmaps);
 }

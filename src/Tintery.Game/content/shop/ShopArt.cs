@@ -225,11 +225,5 @@ internal static class ShopArt
         return ToTexture(c, "sparkle", mipmaps: true);
     }
 
-    static Texture2D ToTexture(PixelSurface canvas, string name, bool mipmaps = false)
-    {
-        var t = canvas.ToImage().ToTexture(mipmaps);
-        t.Name = name;
-        t.Apply();
-        return t;
-    }
+    static Texture2D ToTexture(PixelSurface canvas, string name, bool mipmaps = false) => ArtTextures.Make(canvas, name, mipmaps);
 }
