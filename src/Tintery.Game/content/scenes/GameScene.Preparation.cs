@@ -65,19 +65,13 @@ public static partial class GameScene
 
         foreach (var _ in PaintWarmUp.Steps(world, garmentTexture, decal, pattern)) yield return Done();
 
-        while (!SoundsReady(world)) yield return SoFar();
-        world.Assets.Load<AudioClip>(nameof(SoundName.gamebgm));
-        foreach (var sound in LevelContentAhead.Sounds) world.Assets.Load<AudioClip>(sound.ToString());
+        while (!LevelSounds.All(sound => GameContent.IsReady(world, sound))) yield return SoFar();
+        foreach (var sound in LevelSounds) world.Assets.Load<AudioClip>(sound.ToString());
         yield return 1f;
     }
 
-    static bool SoundsReady(World world)
-    {
-        if (!GameContent.IsReady(world, SoundName.gamebgm)) return false;
-        foreach (var sound in LevelContentAhead.Sounds)
-            if (!GameContent.IsReady(world, sound)) return false;
-        return true;
-    }
+    /// <summary>The sounds the level plays, waited for before it is let in: its tune, its buttons' and tools'.</summary>
+    static readonly SoundName[] LevelSounds = [SoundName.gamebgm, .. LevelContentAhead.Sounds];
 
     static void Upload(World world, Texture? texture)
     {
