@@ -150,6 +150,41 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(Screen.taskPanelStartScale, new Vector2(panel.LocalScale.X, panel.LocalScale.Y));
     }
 
+    // The panel's taps go through the pointer, so their sequences run in frames: one cut short would fail here
+    // rather than keep the test host waiting for it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_while_the_task_panel_moves_lets_it_arrive_so_the_next_level_finds_it_as_its_flag_says(bool closing)
+    {
+        rig.Enter(1, [GameOrder.喷漆], []);
+        rig.StepFor(0.6);
+        var panel = Screen._taskPanel!;
+        var corner = panel.LocalPosition;
+        if (closing)
+        {
+            rig.Tap(LevelRig.CenterOf(panel));
+            rig.StepUntil(() => Screen.isTaskPanelOpen, "the panel to open");
+            rig.Tap(LevelRig.CenterOf(Screen._taskPanelMask!) + new Vector2(0f, rig.World.Platform.Height * 0.4f));
+        }
+        else rig.Tap(LevelRig.CenterOf(panel));
+        rig.Step(5); // within its 0.3 s
+        Screen.btnOf_exitBtn();
+        rig.StepUntil(() => rig.Screens.mainUI!.Node.ActiveSelf, "the way back", seconds: 8);
+
+        rig.Enter(1, [GameOrder.喷漆], []);
+        rig.StepFor(0.6);
+        bool open = !closing;
+        Assert.Equal((open, open), (Screen.isTaskPanelOpen, Screen._taskPanelMask!.ActiveSelf));
+        Assert.Equal(open ? Vector3.Zero : corner, panel.LocalPosition);
+        Assert.Equal(open ? new Vector3(1f, 1f, 0f) : new Vector3(Screen.taskPanelStartScale, 0f), panel.LocalScale);
+
+        // And it answers the next tap from there.
+        rig.Tap(open ? LevelRig.CenterOf(Screen._taskPanelMask) + new Vector2(0f, rig.World.Platform.Height * 0.4f) : LevelRig.CenterOf(panel));
+        rig.StepUntil(() => Screen.isTaskPanelOpen != open, "the panel to turn");
+        Assert.Equal(!open, Screen._taskPanelMask.ActiveSelf);
+    }
+
     [Fact]
     public void A_slide_out_started_while_the_strip_slides_in_leaves_it_at_rest()
     {
