@@ -85,9 +85,7 @@ public sealed class GameUI : Component
     {
         _nextBtn!.SetActive(false);
         InitTaskUI();
-        var strip = _Scroll!;
-        strip.DoKill();
-        strip.LocalPosition = scrollStartPos;
+        // The strip is at its rest: leaving put it there, and nothing slides it while hidden.
         ShowScroll();
     }
 
