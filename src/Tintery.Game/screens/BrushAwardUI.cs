@@ -11,9 +11,9 @@ namespace Tintery.Game.Screens;
 
 /// <summary>
 /// The brush roulette: a strip with one slot per brush scrolls like a slot machine and stops on a brush the player
-/// lacks, which the single-item popup then awards. A spin costs a video; skip shows after a moment. The strip is
-/// built once and each spin starts where the last one stopped. With every brush owned there is nothing to win:
-/// only skip is offered.
+/// lacks, which the single-item popup then shows. A spin costs a video; the brush it will stop on is drawn and saved
+/// as it starts. Skip shows after a moment. The strip is built once and each spin starts where the last one stopped.
+/// With every brush owned there is nothing to win: only skip is offered.
 /// </summary>
 public sealed partial class BrushAwardUI : Component
 {
@@ -133,7 +133,7 @@ public sealed partial class BrushAwardUI : Component
     {
         Node.SetActive(false);
         var screens = UIManager.getInstance()!;
-        screens.getUI!.OnShow(ItemType.刷子, targetBrushId + 1, screens.OnLevelOver);
+        screens.getUI!.OnShow(ItemType.刷子, targetBrushId + 1, screens.OnLevelOver, recorded: true);
     }
 
     public void btnOf_getBtn()
@@ -156,6 +156,9 @@ public sealed partial class BrushAwardUI : Component
             _getBtn!.SetActive(false);
             canRun = true;
             ItemRun();
+            // The brush is won now and shown when the strip stops: saved first, so a game killed mid-spin keeps it.
+            PlayerDataManager.playerData.unlockBrush.Add(targetBrushId + 1);
+            PlayerDataManager.Save();
         });
     }
 

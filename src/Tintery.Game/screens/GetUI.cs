@@ -9,8 +9,9 @@ using Tintery.Game.Progress;
 namespace Tintery.Game.Screens;
 
 /// <summary>
-/// The single-item popup: it shows a newly won garment, brush or colour and records it in the player's unlocks;
-/// its button opens the collection with the item marked as new, and the collection runs the callback when it closes.
+/// The single-item popup: it shows a newly won garment, brush or colour and records it in the player's unlocks
+/// (unless the screen that awarded it has saved it already); its button opens the collection with the item marked as
+/// new, and the collection runs the callback when it closes.
 /// </summary>
 public sealed partial class GetUI : Component
 {
@@ -21,12 +22,17 @@ public sealed partial class GetUI : Component
     public int id;
     /// <summary>Runs when the collection screen opened from here closes.</summary>
     public Action? onClose;
+    /// <summary>The item is in its list and saved already: the popup only shows it.</summary>
+    public bool recorded;
 
-    public void OnShow(ItemType type, int id, Action? onClose)
+    /// <param name="recorded">The awarding screen listed and saved the item in the same save as what won it, so a
+    /// game killed before this popup keeps it.</param>
+    public void OnShow(ItemType type, int id, Action? onClose, bool recorded = false)
     {
         this.type = type;
         this.id = id;
         this.onClose = onClose;
+        this.recorded = recorded;
         Node.SetActive(true);
     }
 
@@ -39,7 +45,8 @@ public sealed partial class GetUI : Component
 
     protected override void OnEnable() => UpdateUI();
 
-    /// <summary>Shows the item and adds it to its unlock list (every time: the list is not checked for it).</summary>
+    /// <summary>Shows the item and, unless <see cref="recorded"/>, adds it to its unlock list (every time: the list is
+    /// not checked for it).</summary>
     public void UpdateUI()
     {
         var record = PlayerDataManager.playerData;
@@ -48,18 +55,18 @@ public sealed partial class GetUI : Component
         {
             case ItemType.衣服:
                 Show(IconPaths.ClothSprite(id), Color.White);
-                record.unlockCloth.Add(id);
+                if (!recorded) record.unlockCloth.Add(id);
                 break;
             case ItemType.刷子:
                 Show(IconPaths.BrushSprite(id), Color.White);
-                record.unlockBrush.Add(id);
+                if (!recorded) record.unlockBrush.Add(id);
                 break;
             case ItemType.颜色:
                 Show("Icon_Color", ColorOf(id));
-                record.unlockColor.Add(id);
+                if (!recorded) record.unlockColor.Add(id);
                 break;
         }
-        PlayerDataManager.Save();
+        if (!recorded) PlayerDataManager.Save();
     }
 
     void Show(string sprite, Color color)

@@ -82,6 +82,37 @@ public sealed class BrushAwardUITests : IDisposable
     }
 
     [Fact]
+    public void A_paid_spin_saves_its_brush_as_it_starts_and_the_popup_at_its_end_lists_it_no_second_time()
+    {
+        OwnAllBut(4, 9, 17);
+        Popup.moveSpeed = 500f;
+        Open();
+        r.Tap(Popup._getBtn!);
+        Assert.True(Popup.canRun);
+        int won = Popup.targetBrushId + 1;
+        Assert.Contains(won, new[] { 4, 9, 17 });
+
+        // A game killed while the strip turns starts again with the brush.
+        r.T.Step(10, 0.02f);
+        Assert.True(Popup.canRun);
+        Assert.Equal(r.Record.unlockBrush, r.Stored.unlockBrush);
+        Assert.Single(r.Stored.unlockBrush, won);
+
+        Spin();
+        Assert.True(r.Screens.getUI!.Node.ActiveSelf);
+        Assert.Equal((ItemType.刷子, won), (r.Screens.getUI.type, r.Screens.getUI.id));
+        Assert.Single(r.Record.unlockBrush, won);
+        Assert.Equal(23, r.Record.unlockBrush.Count);
+        Assert.Equal(r.Record.unlockBrush, r.Stored.unlockBrush);
+
+        // The next opening offers only what is left.
+        r.Screens.getUI.Node.SetActive(false);
+        Open();
+        Assert.Equal(new[] { 4, 9, 17 }.Where(id => id != won).Select(id => id - 1), Popup.brushId);
+        Assert.Empty(r.T.Errors);
+    }
+
+    [Fact]
     public void A_second_spin_starts_where_the_first_stopped_and_stops_its_result_at_the_same_place()
     {
         OwnAllBut(4);
