@@ -240,10 +240,13 @@ public sealed partial class WinUI : Component
             return;
         }
         record.newClothProgress = 0;
-        PlayerDataManager.Save();
         int id = GameManager.getInstance()!.GetNewClothIndex();
         Log.Info("new Cloth === " + id);
-        if (id != -1) screens.getUI!.OnShow(ItemType.衣服, id, AfterGarment);
+        // The garment goes into the save that empties the bar: with a save of its own after that one, a game killed
+        // between the two lost it.
+        if (id != -1) record.unlockCloth.Add(id);
+        PlayerDataManager.Save();
+        if (id != -1) screens.getUI!.OnShow(ItemType.衣服, id, AfterGarment, recorded: true);
         else AfterGarment();
 
         void AfterGarment()

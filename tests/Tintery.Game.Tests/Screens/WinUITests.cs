@@ -270,6 +270,22 @@ public sealed class WinUITests : IDisposable
         Assert.Empty(r.t.Errors);
     }
 
+    [Fact]
+    public void A_completed_garment_is_saved_with_the_emptied_bar_so_a_popup_that_never_comes_loses_neither()
+    {
+        // The popup never comes, as in a game killed as it opens.
+        r.t.AllowError("NullReferenceException");
+        r.screens.getUI = null;
+        Start(2, 1, 2, 1, 50f);
+        Show();
+        TakeVideo();
+
+        var stored = PlayerData.Parse(r.Saved);
+        Assert.Equal(0f, stored.newClothProgress);
+        Assert.Equal([1, 2, 3, 4], stored.unlockCloth);
+        Assert.Equal([1, 2, 3, 4], Record.unlockCloth);
+    }
+
     [Theory]
     [InlineData(1, 0, 2, 0f, false, false)]  // no garment, the day goes on: the next customer, then the main screen
     [InlineData(5, 1, 3, 0f, false, true)]   // the order that makes level 6: the roulette
