@@ -46,6 +46,7 @@ public sealed class WinUITests : IDisposable
         { 4, 2, 3, 2, 50f, /**/ 5, 0, 3, 100f, true },      // day 3 begins: the best gift's order is drawn
         { 7, 1, 4, 3, 0f, /**/ 8, 2, 3, 40f, false },       // from level 8 on each order adds 40
         { 9, 0, 4, 4, 80f, /**/ 10, 1, 4, 100f, false },    // capped at 100
+        { 3, 0, 2, 2, 100f, /**/ 4, 1, 2, 100f, false },    // a bar a killed game left full stays full: its garment comes at this result
         { 22, 0, 5, 6, 0f, /**/ 23, 1, 6, 25f, false },     // from level 23 on, 25
         { 30, 3, 4, 5, 25f, /**/ 31, 0, 6, 50f, true },     // after day 4 a day has 3 to 5 orders
     };
