@@ -8,18 +8,20 @@ using Tintery.Engine.UI;
 
 namespace Tintery.Engine.Tests.UI;
 
-/// <summary>A headless world with one canvas, a scripted pointer, and helpers that speak canvas units.</summary>
+/// <summary>A headless world with one canvas, a scripted pointer, and helpers that speak canvas units. Each scene has a
+/// data folder of its own, so test runs side by side never share a settings file.</summary>
 sealed class UiScene : IDisposable
 {
     readonly SynchronizationContext? previousContext = SynchronizationContext.Current;
     readonly List<string> errors = new();
+    readonly string dataDir = Directory.CreateTempSubdirectory("tintery-ui-test-").FullName;
 
     public UiScene(int width = 540, int height = 960)
     {
         Log.EchoToConsole = false;
         Log.Written += OnLog;
         Platform = new HeadlessPlatform(width, height);
-        World = new World(new SettingsStore(Path.Combine(Path.GetTempPath(), "tintery-ui-tests", "settings.json")), Platform);
+        World = new World(new SettingsStore(Path.Combine(dataDir, "settings.json")), Platform);
         World.MakeCurrent();
         Canvas = Canvas.Create();
     }
@@ -106,5 +108,6 @@ sealed class UiScene : IDisposable
         Log.Written -= OnLog;
         World.ResetCurrent();
         SynchronizationContext.SetSynchronizationContext(previousContext);
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }
