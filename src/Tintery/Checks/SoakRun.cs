@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tintery.Engine;
 using Tintery.Engine.Logging;
+using Tintery.Engine.Rendering;
 using Tintery.Game;
 using Tintery.Game.Ads.Domestic;
 using Tintery.Game.Level.Autoplay;
@@ -116,7 +117,8 @@ public static class SoakRun
             var lastSample = samples[^1];
             double growth = (lastSample.ResidentMb - first.ResidentMb) / first.ResidentMb * 100.0;
             double untrimmed = (lastSample.UntrimmedMb - first.UntrimmedMb) / first.UntrimmedMb * 100.0;
-            bool gpuLevel = samples.All(s => s.Steady == first.Steady);
+            // A leak only grows: a count below the first line's is something let go since, not held.
+            bool gpuLevel = samples.All(s => NoneAbove(s.Steady, first.Steady));
             Console.WriteLine($"soak.rss.growth: {growth.ToString("0.0", CultureInfo.InvariantCulture)} % (order {first.Orders} to {lastSample.Orders}; goal within 5 %; {untrimmed.ToString("0.0", CultureInfo.InvariantCulture)} % before the collector and the C allocator gave back their free memory)");
             Console.WriteLine($"soak.gpu.level: {(gpuLevel ? "yes" : "no")} ({first.Gpu} at order {first.Orders}, {lastSample.Gpu} at order {lastSample.Orders}; "
                 + $"the furnishing bought holds {first.FurnishingMeshes} and {lastSample.FurnishingMeshes} of the meshes, left out of the comparison)");
@@ -125,4 +127,7 @@ public static class SoakRun
         Console.WriteLine(ok ? "soak: passed" : "soak: FAILED");
         return ok;
     }
+
+    static bool NoneAbove(GpuResourceCounts now, GpuResourceCounts first) =>
+        now.Textures <= first.Textures && now.RenderTargets <= first.RenderTargets && now.Meshes <= first.Meshes && now.Shaders <= first.Shaders;
 }
