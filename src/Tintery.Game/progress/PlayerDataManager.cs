@@ -69,10 +69,12 @@ public static class PlayerDataManager
 
     /// <summary>
     /// Stores the record under <see cref="savekey"/> and writes the settings to disk; says whether it reached the
-    /// disk. A failed write is logged and the game goes on; the record stays in memory for the next save.
+    /// disk. A failed write is logged and the game goes on; the record stays in memory for the next save. A
+    /// <see cref="Staged"/> record is not stored: a screen that saves as it shows would make it the folder's save.
     /// </summary>
     public static bool Save()
     {
+        if (Staged) return false;
         SettingsStore settings = World.Current.Settings;
         settings.SetString(savekey, playerData.ToString());
         try

@@ -124,7 +124,7 @@ public sealed class PlayerDataManagerTests : IDisposable
 
     // A scene staged for a picture (day 3, money to spend) must not become the save of the folder it ran in.
     [Fact]
-    public void A_staged_record_is_not_stored_on_the_way_out()
+    public void A_staged_record_is_stored_neither_on_the_way_out_nor_by_a_screen_that_saves()
     {
         PlayerDataManager.Init();
         PlayerDataManager.playerData.money = 250;
@@ -136,6 +136,11 @@ public sealed class PlayerDataManagerTests : IDisposable
         PlayerDataManager.playerData.money = 500;
         Assert.False(PlayerDataManager.StoreIfChanged());
         Assert.Contains("\"money\":250,", settings.GetString(PlayerDataManager.savekey));
+
+        // Nor by a screen that saves as it shows (the result, a spin of the roulette).
+        Assert.False(PlayerDataManager.Save());
+        Assert.Contains("\"money\":250,", settings.GetString(PlayerDataManager.savekey));
+        Assert.Contains("\"money\":250,", new SettingsStore(settings.FilePath).GetString(PlayerDataManager.savekey));
     }
 
     [Fact]
