@@ -87,11 +87,11 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
     }
 
     /// <summary>
-    /// One invisible draw through raylib's batch, sent at once: the driver sets its drawing up on the first draw it
-    /// is given (a software rasterizer 10 ms or more), which the first frame would otherwise pay. That frame's
-    /// clear wipes it.
+    /// One invisible draw through raylib's batch, drawn to its end: the driver sets its drawing up on the first draw
+    /// it is given and starts its rasterizer's threads on the first it finishes (a software rasterizer 10 ms or
+    /// more each), which the first frame would otherwise pay. That frame's clear wipes it.
     /// </summary>
-    static void WarmUpDrawing()
+    static unsafe void WarmUpDrawing()
     {
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
@@ -107,6 +107,8 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        var finish = (delegate* unmanaged<void>)GlLibrary.Find("glFinish");
+        if (finish != null) finish();
     }
 
     static void Init(WindowOptions options, bool multisampled)
