@@ -15,6 +15,7 @@ internal sealed partial class RaylibGraphicsDevice
     const PixelFormat Rgba8 = PixelFormat.UncompressedR8G8B8A8;
 
     readonly HashSet<Texture> reportedDisposed = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<string> reportedWithoutLevels = new(StringComparer.Ordinal);
     readonly Dictionary<(int Width, int Height), GpuDepthBuffer> sharedDepths = new();
 
     public void UploadTexture(Texture texture) => TextureFor(texture);
@@ -75,7 +76,11 @@ internal sealed partial class RaylibGraphicsDevice
             if (gpu.Id == 0) gpu.Id = RlglApi.LoadTexture(pixels, texture.Width, texture.Height, Rgba8, 1);
             else RlglApi.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, Rgba8, pixels);
         }
-        if (texture.MipMaps && !(texture.LowerLevels is { } levels && UploadLevels(texture, levels, gpu))) BuildMipmaps(gpu);
+        if (texture.MipMaps)
+        {
+            if (GlTextureLevels.Available) UploadLevels(texture, texture.LowerLevels ?? LevelsMadeNow(texture), gpu);
+            else BuildMipmaps(gpu);
+        }
         gpu.Version = texture.Version;
     }
 
@@ -133,10 +138,21 @@ internal sealed partial class RaylibGraphicsDevice
         }
     }
 
-    /// <summary>Sends the levels below the first as they were made on the CPU; false when GL cannot take them here.</summary>
-    static unsafe bool UploadLevels(EngineTexture2D texture, Color32[] levels, GpuTexture gpu)
+    /// <summary>
+    /// The levels of a mipmapped texture that came without them, made here on the CPU: the driver's own mipmaps
+    /// cost a software rasterizer some 100 ms the first time, on whatever frame sends the texture. Said once a
+    /// texture, so that its maker hands them over with <see cref="EngineTexture2D.Apply(Color32[])"/>, made on a worker.
+    /// </summary>
+    Color32[] LevelsMadeNow(EngineTexture2D texture)
     {
-        if (!GlTextureLevels.Available) return false;
+        if (reportedWithoutLevels.Add(texture.Name))
+            Log.Warning($"Texture '{texture.Name}' ({texture.Width} x {texture.Height}) came without its mip levels; they are made on the main thread");
+        return MipChain.Below(texture.Pixels, texture.Width, texture.Height);
+    }
+
+    /// <summary>Sends the levels below the first as they were made on the CPU (GL must take them: <see cref="GlTextureLevels.Available"/>).</summary>
+    static unsafe void UploadLevels(EngineTexture2D texture, Color32[] levels, GpuTexture gpu)
+    {
         RlglApi.EnableTexture(gpu.Id);
         fixed (Color32* all = levels)
         {
@@ -151,7 +167,6 @@ internal sealed partial class RaylibGraphicsDevice
         RlglApi.DisableTexture();
         gpu.HasMipmaps = true;
         gpu.AppliedFilter = null; // the minification filter can now use the levels
-        return true;
     }
 
     unsafe void BuildMipmaps(GpuTexture gpu)

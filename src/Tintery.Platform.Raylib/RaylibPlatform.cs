@@ -66,6 +66,7 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
             Init(options, multisampled);
         }
         Multisampled = multisampled;
+        WarmUpDrawing();
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0); // we pace frames ourselves, so a benchmark can run unthrottled
         RL.SetWindowMinSize(MinWidth, MinHeight);
@@ -83,6 +84,31 @@ public sealed class RaylibPlatform : IPlatform, IPointerSource, IKeySource
             + (multisampled ? "4x multisampled" : "not multisampled") + $" (--msaa {options.AntiAliasing.ToString().ToLowerInvariant()}), "
             + (TargetFps > 0 ? $"{TargetFps} frames a second" : "frames unpaced")
             + (options.TargetFps == WindowOptions.DisplayRate ? " (the display's rate)" : ""));
+    }
+
+    /// <summary>
+    /// One invisible draw through raylib's batch, drawn to its end: the driver sets its drawing up on the first draw
+    /// it is given and starts its rasterizer's threads on the first it finishes (a software rasterizer 10 ms or
+    /// more each), which the first frame would otherwise pay. That frame's clear wipes it.
+    /// </summary>
+    static unsafe void WarmUpDrawing()
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 0);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex2f(0, 1);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex2f(1, 1);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex2f(1, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        var finish = (delegate* unmanaged<void>)GlLibrary.Find("glFinish");
+        if (finish != null) finish();
     }
 
     static void Init(WindowOptions options, bool multisampled)

@@ -34,6 +34,12 @@ public sealed class Clock
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Wall-clock seconds at which the current frame began.</summary>
+    public double FrameBeganAt { get; private set; }
+
+    /// <summary>Wall-clock milliseconds the current frame has taken so far: work spread over frames fits what is left of a budget.</summary>
+    public double FrameMilliseconds => (RealTime - FrameBeganAt) * 1000.0;
+
     internal void BeginFrame(float unscaledDelta)
     {
         UnscaledDeltaTime = unscaledDelta;
@@ -41,5 +47,6 @@ public sealed class Clock
         GameTime += DeltaTime;
         UnscaledTime += unscaledDelta;
         FrameCount++;
+        FrameBeganAt = RealTime;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Rendering;
@@ -18,7 +17,8 @@ namespace Tintery.Game.Content;
 /// </summary>
 sealed class MainContentAhead : IFrameSystem
 {
-    /// <summary>Main-thread time a frame may spend here: the start-up screen itself takes a few milliseconds of 16.</summary>
+    /// <summary>Main-thread time of a frame up to which steps are begun here, counted from the frame's start: the
+    /// start-up screen itself takes a few milliseconds of 16, and a frame that has drawn a photo already is left alone.</summary>
     const double FrameBudgetMs = 6;
 
     /// <summary>The first customer's outfit: <c>WomanControl</c> starts with part 1 of each.</summary>
@@ -69,8 +69,7 @@ sealed class MainContentAhead : IFrameSystem
             Finish(world);
             return;
         }
-        var clock = Stopwatch.StartNew();
-        while (steps.Count > 0 && clock.Elapsed.TotalMilliseconds < FrameBudgetMs && steps.Peek().IsReady())
+        while (steps.Count > 0 && world.Clock.FrameMilliseconds < FrameBudgetMs && steps.Peek().IsReady())
             steps.Dequeue().Make();
         if (steps.Count == 0) Finish(world);
     }

@@ -65,6 +65,9 @@ public sealed partial class UIManager
         if (!girl) return;
         girl.PlayAnimation(GirlAnimation.ani_Idle);
         GameManager.KeepPhoto(ref manager.newTexture, girl.GetCaptureTexture());
+        // The photo is a frame's drawing of its own: the result screen (its save, its first layout) opens in the next.
+        await Task.Yield();
+        if (!this) return;
         ShowResult();
     }
 

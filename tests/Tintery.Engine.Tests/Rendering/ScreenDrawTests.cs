@@ -96,6 +96,33 @@ public sealed class ScreenDrawTests
     });
 
     [GpuFact]
+    public void A_mipmapped_texture_sent_without_its_levels_still_gets_them_and_is_named_once() => gpu.Run(t =>
+    {
+        // A one-texel checker: drawn at 2 x 2 it samples a level of grey only if its levels were made.
+        var checker = new Texture2D(16, 16, mipmaps: true) { Name = "checker without levels", Filter = FilterMode.Bilinear };
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+                checker.SetPixel(x, y, (x + y) % 2 == 0 ? Color32.White : Black);
+        checker.Apply();
+        using (checker)
+        {
+            using var small = new RenderTexture(2, 2, 0);
+            byte DrawSmall()
+            {
+                t.Rendering.ActiveTarget = small;
+                t.Rendering.DrawTexture(checker, new Rect(0, 0, 2, 2), source: new Rect(1 / 32f, 1 / 32f, 1, 1));
+                t.Rendering.ActiveTarget = null;
+                return t.Rendering.ReadPixels(small)[0].R;
+            }
+
+            Assert.InRange(DrawSmall(), 120, 135);
+            checker.Apply(); // changed and sent again: made again, not said again
+            Assert.InRange(DrawSmall(), 120, 135);
+        }
+        Assert.Single(t.Warnings, w => w.Contains("'checker without levels'", StringComparison.Ordinal));
+    });
+
+    [GpuFact]
     public void Mipmap_levels_made_ahead_are_sampled_instead_of_the_devices_own() => gpu.Run(t =>
     {
         // White above, red below: the device's own levels of a white picture would be white.

@@ -22,6 +22,8 @@ public sealed class LogWatch : IDisposable
 
     public IReadOnlyList<string> Errors => Of(LogLevel.Error);
 
+    public IReadOnlyList<string> Warnings => Of(LogLevel.Warning);
+
     public IReadOnlyList<string> Infos => Of(LogLevel.Info);
 
     /// <summary>Error lines containing <paramref name="fragment"/> are part of what this test does.</summary>

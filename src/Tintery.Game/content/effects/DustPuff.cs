@@ -83,7 +83,7 @@ public static class DustPuff
                 pixels[y * size + x] = new Color32(255, 255, 255, (byte)MathF.Round(255f * Math.Clamp(alpha, 0f, 1f)));
             }
         var texture = new Texture2D(size, size, pixels, mipmaps: true) { Name = "dust puff" };
-        texture.Apply();
+        texture.Apply(MipChain.Below(pixels, size, size)); // the driver's own would hold up the first swap's frame
         return texture;
     }
 }

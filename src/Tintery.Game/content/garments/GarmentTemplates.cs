@@ -128,8 +128,7 @@ public static class GarmentTemplates
         var skeleton = SkeletonNodes.Build(root, asTemplate: true);
 
         var texture = new Texture2D(GarmentModel.TextureSize, GarmentModel.TextureSize, made.Pixels, mipmaps: true) { Name = model.Name };
-        if (made.Levels != null) texture.Apply(made.Levels);
-        else texture.Apply();
+        texture.Apply(made.Levels ?? MipChain.Below(made.Pixels, GarmentModel.TextureSize, GarmentModel.TextureSize));
         world.Assets.Add(model.ResourcePath + "/texture", texture); // the registry owns and frees it
 
         var skinned = meshNode.AddComponent<SkinnedMeshRenderer>();

@@ -4,14 +4,16 @@ using System.Diagnostics;
 using Tintery.Engine;
 using Tintery.Engine.Core;
 using Tintery.Engine.Logging;
+using Tintery.Engine.Rendering;
 using Tintery.Game.Content.Art;
 
 namespace Tintery.Game.Content.Icons;
 
 /// <summary>
 /// Photographs the garment icons over the frames of the start-up screen instead of before its first frame: the
-/// garments are built on worker threads, a few at a time; a frame draws the photo of one that is ready and the next
-/// reads it back, once the GPU has drawn it beside that frame's own work. A garment built only for its photo is let
+/// garments are built on worker threads, a few at a time; a frame makes the template of one that is ready and sends
+/// its texture to the GPU, the next draws its photo (the first holds the driver's first lit and skinned draw), and
+/// the one after reads it back, once the GPU has drawn it beside that frame's own work, and makes the next template. A garment built only for its photo is let
 /// go again, so the nineteen are never all held at once; the level builds the one it needs when it loads it. Then
 /// the other photos it was given are taken, a step a frame. Each icon is finished from its photo on a worker; when
 /// the last is, the finishing action gets them all.
@@ -30,6 +32,7 @@ sealed class GarmentIconJob : IFrameSystem
     readonly List<Task<SpriteArt>> otherPhotos = new();
     readonly Task builders;
     readonly Stopwatch clock = Stopwatch.StartNew();
+    Staged? staged;
     Shot? shot;
     int done;
     bool garmentsDone, othersDone;
@@ -63,21 +66,33 @@ sealed class GarmentIconJob : IFrameSystem
     public static void Start(World world, IEnumerable<Task<SpriteArt>?> others, Action<IReadOnlyList<SpriteArt>> finished) =>
         world.AddSystem(FramePhase.Update, new GarmentIconJob(world, others, finished));
 
+    /// <summary>A template to photograph in the next frame: one built for it (let go once photographed), or the game's own.</summary>
+    sealed record Staged(int Id, GarmentTemplates.Made? Made, Node Template);
+
     /// <summary>A photo drawn and not yet read back, with the template built for it (null: the game's own), let go once it is.</summary>
     sealed record Shot(int Id, GarmentTemplates.Made? Made, Node? Template);
 
     public void Run(World world)
     {
+        bool drew = false;
         if (shot != null)
         {
             try { Develop(world, shot); }
-            finally { shot = null; Interlocked.Increment(ref done); slots.Release(); }
+            finally { shot = null; OneDone(); }
         }
-        else if (ready.TryDequeue(out var made))
+        else if (staged != null)
         {
-            bool shooting = false;
-            try { shooting = Shoot(world, made); }
-            finally { if (!shooting) { Interlocked.Increment(ref done); slots.Release(); } }
+            var next = staged;
+            staged = null;
+            try { drew = Shoot(world, next); }
+            finally { if (!drew) OneDone(); }
+        }
+        // A photo's frame is left to its drawing.
+        if (!drew && staged == null && ready.TryDequeue(out var made))
+        {
+            bool staging = false;
+            try { staging = Stage(world, made); }
+            finally { if (!staging) OneDone(); }
         }
         if (Volatile.Read(ref done) < GarmentCatalog.Count) return;
         if (!garmentsDone)
@@ -114,29 +129,45 @@ sealed class GarmentIconJob : IFrameSystem
         }
     }
 
-    /// <summary>Draws the photo of a garment built for it; false when none was drawn (its template is let go at once).</summary>
-    bool Shoot(World world, GarmentTemplates.Made made)
+    /// <summary>One garment done with (photographed, or given up on): the next may be built.</summary>
+    void OneDone()
+    {
+        Interlocked.Increment(ref done);
+        slots.Release();
+    }
+
+    /// <summary>Makes the template of a garment built for its photo and sends its texture to the GPU; false when there is nothing to photograph.</summary>
+    bool Stage(World world, GarmentTemplates.Made made)
     {
         int id = made.Model.Id;
         string path = GarmentCatalog.ResourcePath(id);
         // A garment the game has loaded meanwhile is photographed as it is; the one built here is dropped.
         if (world.Assets.IsLoaded(path))
         {
-            if (world.Assets.Load<Node>(path) is not { } loaded || !studio.Shoot(loaded)) return false;
-            shot = new Shot(id, null, null);
+            if (world.Assets.Load<Node>(path) is not { } loaded) return false;
+            staged = new Staged(id, null, loaded);
             return true;
         }
         var template = GarmentTemplates.Build(world, made, forPainting: false);
+        foreach (var renderer in template.GetComponentsInChildren<Renderer>(includeInactive: true))
+            if (renderer.SharedMaterial?.MainTexture is { } texture) world.Rendering.Device.UploadTexture(texture);
+        staged = new Staged(id, made, template);
+        return true;
+    }
+
+    /// <summary>Draws the photo of a staged garment; false when none was drawn (a template built for it is let go at once).</summary>
+    bool Shoot(World world, Staged next)
+    {
         bool drawn = false;
         try
         {
-            drawn = studio.Shoot(template);
-            if (drawn) shot = new Shot(id, made, template);
+            drawn = studio.Shoot(next.Template);
+            if (drawn) shot = next.Made == null ? new Shot(next.Id, null, null) : new Shot(next.Id, next.Made, next.Template);
             return drawn;
         }
         finally
         {
-            if (!drawn) GarmentTemplates.Release(world, made.Model, template);
+            if (!drawn && next.Made != null) GarmentTemplates.Release(world, next.Made.Model, next.Template);
         }
     }
 

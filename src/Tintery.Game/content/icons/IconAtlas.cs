@@ -55,7 +55,7 @@ public static class IconAtlas
         if (world.Assets.IsLoaded(IconPaths.Atlas) || !world.Assets.Contains(IconPaths.Atlas)) return;
         if (Cached(world) is { } cached)
         {
-            Install(world, cached);
+            Send(world, Install(world, cached).Texture);
             return;
         }
         var drawn = new List<SpriteArt>(UiArt.BuildBrushIcons());
@@ -64,6 +64,7 @@ public static class IconAtlas
         var shopNames = Shop.ShopCatalogue.Prefabs.Select(Shop.ShopCatalogue.IconName).ToArray();
         var (_, _, texture) = Install(world, AtlasPacker.Pack(
             [.. GarmentCatalog.Ids.Select(id => Blank(IconPaths.ClothSprite(id))), .. shopNames.Select(Blank), .. drawn]));
+        Send(world, texture);
         GarmentIconJob.Start(world, FurnishingIcons.Photos(world), async photos =>
         {
             var byName = photos.ToDictionary(p => p.Name, StringComparer.Ordinal);
@@ -81,6 +82,12 @@ public static class IconAtlas
             if (whole) _ = Task.Run(() => cache.Write(IconPaths.Atlas, key, PackedAtlasFile.Write(packed)));
         });
     }
+
+    /// <summary>
+    /// Sends the atlas to the GPU while the start-up screen is built, before its first frame: the first upload of a
+    /// texture this big (2048 x 2048) costs a software rasterizer 20 to 30 ms, which that frame would otherwise pay.
+    /// </summary>
+    static void Send(World world, Texture2D texture) => world.Rendering.Device.UploadTexture(texture);
 
     static PackedAtlas Keep(World world, PackedAtlas packed)
     {

@@ -39,6 +39,8 @@ internal sealed class RenderingTestWorld : IDisposable
 
     public IReadOnlyList<string> Errors => log.Errors;
 
+    public IReadOnlyList<string> Warnings => log.Warnings;
+
     public IReadOnlyList<string> Infos => log.Infos;
 
     /// <summary>Error lines containing <paramref name="fragment"/> are part of what this test does.</summary>
