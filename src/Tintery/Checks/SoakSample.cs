@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime;
 using Tintery.Engine;
-using Tintery.Engine.Core;
 using Tintery.Engine.Rendering;
 using Tintery.Game.ShopFloor;
 
@@ -48,19 +47,15 @@ public readonly record struct SoakSample(int Orders, double ResidentMb, double U
     }
 
     /// <summary>
-    /// The distinct meshes of the furnishing: in the shop and in the templates held (those for sale are built ahead,
-    /// a replaced one's template goes), each made sure to be on the GPU (a part never in view may not have been drawn
-    /// yet), so that subtracting them leaves exactly the rest: a replaced furnishing still held shows there.
+    /// The distinct meshes of the furnishing in the shop, each made sure to be on the GPU (a part never in view may not
+    /// have been drawn yet), so that subtracting them leaves exactly the rest: a replaced furnishing still held shows there.
     /// </summary>
     static int UploadFurnishing(World world)
     {
         if (OrnamentManager.getInstance()?.sceneRoot is not { } root) return 0;
         var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
-        var templates = world.Assets.Paths.Where(p => p.StartsWith(OrnamentManager.ItemPath, StringComparison.Ordinal) && world.Assets.IsLoaded(p))
-            .Select(world.Assets.Load<Node>).OfType<Node>().ToList();
-        foreach (var node in templates.Prepend(root))
-            foreach (var renderer in node.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-                if (renderer.Mesh is { } mesh && meshes.Add(mesh)) world.Rendering.Device.UploadMesh(mesh);
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.Mesh is { } mesh && meshes.Add(mesh)) world.Rendering.Device.UploadMesh(mesh);
         return meshes.Count;
     }
 

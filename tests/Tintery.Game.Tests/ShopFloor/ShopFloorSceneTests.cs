@@ -53,37 +53,6 @@ public sealed class ShopFloorSceneTests : IDisposable
         Assert.Empty(s.T.Errors);
     }
 
-    /// <summary>Shop levels, the furnishing that must be built ahead, and a replaced one that must never be built again.</summary>
-    public static TheoryData<int[], string[], string?> ForSale => new()
-    {
-        { [1, 1, 1], ["rug_round", "lamp_lanterns", "rack_wood", "rack_gold"], null },
-        { [5, 1, 2], ["floor_parquet", "wall_floral", "lamp_lanterns", "stand_mannequin"], "rug_round" },
-        { [7, 6, 7], ["fitting_cabin"], "lamp_lanterns" },
-    };
-
-    [Theory]
-    [MemberData(nameof(ForSale))]
-    public void The_furnishing_still_for_sale_is_built_over_the_first_frames_and_a_replaced_one_is_not(int[] levels, string[] built, string? replaced)
-    {
-        Open(levels);
-        var assets = s.World.Assets;
-        bool IsBuilt(string prefab) => assets.IsLoaded(OrnamentManager.ItemPath + prefab);
-        var forSale = Ornaments.itemsData.Where(r => !Bought(r)).Select(r => r.prefab).ToList();
-        Assert.Superset(built.ToHashSet(), forSale.ToHashSet());
-        // One model a frame at most, so the shop's first frames stay smooth.
-        for (int frame = 0, before = forSale.Count(IsBuilt); frame < 200 && before < forSale.Count; frame++)
-        {
-            Assert.True(before <= frame + 1, $"{before} models built by frame {frame}");
-            s.T.Step();
-            before = forSale.Count(IsBuilt);
-        }
-        Assert.All(forSale, prefab => Assert.True(IsBuilt(prefab), $"{prefab} is for sale and not built"));
-        if (replaced != null) Assert.False(IsBuilt(replaced), $"the replaced {replaced} was built again");
-        Assert.Empty(s.T.Errors);
-
-        bool Bought(ShopData row) => Ornaments.posData[row.position].IndexOf(row) < levels[row.position] - 1;
-    }
-
     [Fact]
     public void The_camera_rig_turns_in_one_unbroken_range_round_the_shop_view()
     {

@@ -103,7 +103,6 @@ public static class ShopFloorScene
         manager.shopDataTxt = world.Assets.Load<TextAsset>(ShopCatalogue.AssetPath);
         manager.sceneRoot = sceneRoot;
         manager.ornamentEffect = puff;
-        FurnishingAhead.Start(world, manager);
         return manager;
     }
 
