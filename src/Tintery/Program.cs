@@ -8,6 +8,7 @@ using Tintery.Game.Level.Autoplay;
 using Tintery.Game.Progress;
 using Tintery.Platform.Raylib;
 
+CAllocator.Configure();
 LaunchOptions options;
 try
 {

@@ -12,6 +12,30 @@ static class NativeHeap
     [DllImport("libc", EntryPoint = "malloc_trim")]
     static extern int MallocTrim(nuint pad);
 
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    static extern MallocInfo MallInfo2();
+
+    // glibc's struct mallinfo2, all size_t.
+    [StructLayout(LayoutKind.Sequential)]
+    readonly struct MallocInfo
+    {
+        public readonly nuint Arena, OrdBlks, SmBlks, HBlks, HBlkHd, UsmBlks, FsmBlks, UordBlks, FordBlks, KeepCost;
+    }
+
+    /// <summary>Bytes the C allocator has handed out and not had back (in its arenas and in blocks of their own); NaN where there is no glibc to ask.</summary>
+    public static double InUseBytes()
+    {
+        try
+        {
+            var info = MallInfo2();
+            return (double)info.UordBlks + info.HBlkHd;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return double.NaN;
+        }
+    }
+
     /// <summary>False where there is no glibc to ask.</summary>
     public static bool Trim()
     {

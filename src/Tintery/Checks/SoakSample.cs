@@ -17,9 +17,10 @@ namespace Tintery.Checks;
 /// regions after a plain compacting collection, more or less from one line to the next as its budgets move, which
 /// alone swung the resident memory by more than the goal's 5 %.
 /// <see cref="Map"/> splits the resident memory by mapping, <see cref="CommittedMb"/> is what the collector holds
-/// committed (with <see cref="KeptMb"/>, what it held before giving back) and <see cref="JitMethods"/> the methods
+/// committed (with <see cref="KeptMb"/>, what it held before giving back), <see cref="MallocMb"/> what the C allocator
+/// has handed out (the GPU driver's and the window's memory) and <see cref="JitMethods"/> the methods
 /// compiled so far: code first run grows the runtime's code heap, which is warming, not a leak.
-public readonly record struct SoakSample(int Orders, double ResidentMb, double UntrimmedMb, double HeapMb, double CommittedMb, double KeptMb, long JitMethods, MemoryMap Map, GpuResourceCounts Gpu, int FurnishingMeshes, double FrameP95, int Errors)
+public readonly record struct SoakSample(int Orders, double ResidentMb, double UntrimmedMb, double HeapMb, double CommittedMb, double KeptMb, double MallocMb, long JitMethods, MemoryMap Map, GpuResourceCounts Gpu, int FurnishingMeshes, double FrameP95, int Errors)
 {
     /// <summary>The GPU objects that must not change from line to line: all but the furnishing bought.</summary>
     public GpuResourceCounts Steady => Gpu with { Meshes = Gpu.Meshes - FurnishingMeshes };
@@ -41,7 +42,7 @@ public readonly record struct SoakSample(int Orders, double ResidentMb, double U
         NativeHeap.Trim();
         double resident = ReadResidentMb();
         var map = MemoryMap.Read();
-        return new SoakSample(orders, resident, untrimmed, GC.GetTotalMemory(false) / 1048576.0, ReadCommittedMb(), kept,
+        return new SoakSample(orders, resident, untrimmed, GC.GetTotalMemory(false) / 1048576.0, ReadCommittedMb(), kept, NativeHeap.InUseBytes() / 1048576.0,
             System.Runtime.JitInfo.GetCompiledMethodCount(), map, world.Rendering.Device.LiveResources, furnishing, p95, errors);
     }
 
@@ -77,5 +78,5 @@ public readonly record struct SoakSample(int Orders, double ResidentMb, double U
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"soak: orders {Orders}: rss {ResidentMb:0} MB ({UntrimmedMb:0} before the collector and the C allocator gave back their free memory), heap {HeapMb:0.0} MB (committed {CommittedMb:0}, {KeptMb:0} before), anonymous {Map.AnonymousKb / 1024.0:0} MB, files {Map.FileKb / 1024.0:0} MB, {JitMethods} methods compiled, {Gpu} ({FurnishingMeshes} meshes of the furnishing), frame p95 {FrameP95:0.0} ms, errors {Errors}");
+        $"soak: orders {Orders}: rss {ResidentMb:0} MB ({UntrimmedMb:0} before the collector and the C allocator gave back their free memory), heap {HeapMb:0.0} MB (committed {CommittedMb:0}, {KeptMb:0} before), anonymous {Map.AnonymousKb / 1024.0:0} MB (C allocator in use {MallocMb:0}), files {Map.FileKb / 1024.0:0} MB, {JitMethods} methods compiled, {Gpu} ({FurnishingMeshes} meshes of the furnishing), frame p95 {FrameP95:0.0} ms, errors {Errors}");
 }
