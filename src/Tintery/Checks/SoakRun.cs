@@ -15,7 +15,7 @@ namespace Tintery.Checks;
 /// <c>--soak N</c>: the scripted player plays N orders of the whole game from start-up in a new data folder; every
 /// ten orders, back at the main screen, it prints the resident memory, the managed heap, the live GPU objects and the
 /// frame p95 since the last line, then a summary against the goals: no error logged, memory after the last order
-/// within 5 % of after order 10, GPU objects level from order 10 on (all but the meshes of the furnishing bought,
+/// within 5 % of after order 10, GPU objects never above order 10's (all but the meshes of the furnishing bought,
 /// which purchases change; see <see cref="SoakSample"/>); with adverts on, every rewarded video paid once. What came
 /// and went between lines is written to the log.
 /// </summary>
