@@ -109,10 +109,7 @@ internal sealed class RaylibFontCache : IDisposable
     /// </summary>
     static unsafe Font Rasterize(byte[] data, int rasterHeight, int[] codepoints)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* points = codepoints)
-            glyphs = RL.LoadFontData(bytes, data.Length, rasterHeight, points, codepoints.Length, FontType.Default);
+        var glyphs = LoadGlyphs(data, rasterHeight, codepoints);
         if (glyphs == null) return default;
 
         int count = codepoints.Length;
@@ -153,6 +150,70 @@ internal sealed class RaylibFontCache : IDisposable
             Recs = recs,
             Glyphs = glyphs,
         };
+    }
+
+    /// <summary>Glyphs rasterized a run at a time, at most this many to a run.</summary>
+    const int GlyphsPerRun = 24;
+
+    /// <summary>
+    /// raylib's glyph data for <paramref name="codepoints"/>, in their order, in one block as raylib frees it. The
+    /// glyphs are rasterized in runs on worker threads: a new text size is 10 to 20 ms of rasterizing on one thread,
+    /// a frame's worth, and the runs share no state (each reads the font's bytes on its own).
+    /// </summary>
+    static unsafe GlyphInfo* LoadGlyphs(byte[] data, int rasterHeight, int[] codepoints, int glyphsPerRun = GlyphsPerRun)
+    {
+        int count = codepoints.Length;
+        int runs = Math.Clamp((int)(((long)count + glyphsPerRun - 1) / glyphsPerRun), 1, Math.Max(1, Environment.ProcessorCount / 2));
+        var made = new nint[runs];
+        Parallel.For(0, runs, run =>
+        {
+            var (first, length) = Run(run, runs, count);
+            fixed (byte* bytes = data)
+            fixed (int* points = codepoints)
+                made[run] = (nint)RL.LoadFontData(bytes, data.Length, rasterHeight, points + first, length, FontType.Default);
+        });
+        bool whole = Array.TrueForAll(made, m => m != 0);
+        var glyphs = whole ? (GlyphInfo*)RL.MemAlloc((uint)(Math.Max(1, count) * sizeof(GlyphInfo))) : null;
+        for (int run = 0; run < runs; run++)
+        {
+            if (made[run] == 0) continue;
+            var (first, length) = Run(run, runs, count);
+            var part = (GlyphInfo*)made[run];
+            if (glyphs == null)
+            {
+                RL.UnloadFontData(part, length);
+                continue;
+            }
+            // The glyphs' images move with them; only the run's own block is let go.
+            Buffer.MemoryCopy(part, glyphs + first, (long)length * sizeof(GlyphInfo), (long)length * sizeof(GlyphInfo));
+            RL.MemFree(part);
+        }
+        return glyphs;
+    }
+
+    /// <summary>One glyph as rasterized, copied out of raylib's memory.</summary>
+    internal readonly record struct GlyphCopy(int Value, int OffsetX, int OffsetY, int AdvanceX, int Width, int Height, byte[] Pixels);
+
+    /// <summary>The glyphs <see cref="LoadGlyphs"/> makes, in runs of <paramref name="glyphsPerRun"/>, copied; null when rasterizing failed.</summary>
+    internal static unsafe GlyphCopy[]? CopyGlyphs(byte[] data, int rasterHeight, int[] codepoints, int glyphsPerRun)
+    {
+        var glyphs = LoadGlyphs(data, rasterHeight, codepoints, glyphsPerRun);
+        if (glyphs == null) return null;
+        var copies = new GlyphCopy[codepoints.Length];
+        for (int i = 0; i < copies.Length; i++)
+        {
+            var g = glyphs[i];
+            int size = g.Image.Data == null ? 0 : g.Image.Width * g.Image.Height;
+            copies[i] = new GlyphCopy(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, g.Image.Width, g.Image.Height, new ReadOnlySpan<byte>(g.Image.Data, size).ToArray());
+        }
+        RL.UnloadFontData(glyphs, copies.Length);
+        return copies;
+    }
+
+    static (int First, int Length) Run(int run, int runs, int count)
+    {
+        int first = (int)((long)count * run / runs), end = (int)((long)count * (run + 1) / runs);
+        return (first, end - first);
     }
 
     static void Unload(Atlas atlas)

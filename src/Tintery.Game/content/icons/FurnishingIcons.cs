@@ -30,6 +30,13 @@ static class FurnishingIcons
     /// </summary>
     public static IEnumerable<Task<SpriteArt>?> Photos(World world)
     {
+        // The catalogue's wallpapers and floors are painted on workers, so building a model for its photo only puts nodes together.
+        FurnishingKit.PaintAhead(world, Furnishings.CatalogueArt);
+        return Steps(world);
+    }
+
+    static IEnumerable<Task<SpriteArt>?> Steps(World world)
+    {
         int layer = world.Layers.Add(GarmentIcons.CaptureLayer);
         int pixels = Size * Supersample;
         using var target = new RenderTexture(pixels, pixels, 24) { Name = "Furnishing icon" };
@@ -52,6 +59,8 @@ static class FurnishingIcons
             {
                 string path = Furnishings.ResourcePath(prefab);
                 bool wasLoaded = world.Assets.IsLoaded(path);
+                // Waiting a frame for a picture beats painting it again on this one.
+                while (!wasLoaded && !FurnishingKit.IsPainted(world)) yield return null;
                 var template = world.Assets.Load<Node>(path);
                 if (template == null) continue; // logged by the registry; the icon stays missing
                 // Building it is a frame's work of its own when it was not loaded yet.

@@ -23,8 +23,12 @@ internal sealed class FurnishingKit(World world)
 
     readonly Dictionary<string, Material> paints = new(StringComparer.Ordinal);
     readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    readonly List<string> drawnHere = [];
 
     public World World => world;
+
+    /// <summary>The pictures this kit had to draw itself, on the thread that built with it, none painted ahead.</summary>
+    public IReadOnlyList<string> DrawnHere => drawnHere;
 
     /// <summary>An inactive template of one slot, placed where it stands under the shop's furnishing root.</summary>
     public Node Root(string name, OrnamentType type, Vector3 position, float yaw = 0f)
@@ -88,7 +92,12 @@ internal sealed class FurnishingKit(World world)
     public Texture2D Art(string name, Func<Texture2D> draw)
     {
         if (textures.TryGetValue(name, out var t)) return t;
-        t = ahead.TryGetValue(world, out var painting) && painting.TryRemove(name, out var painted) ? painted.GetAwaiter().GetResult() : draw();
+        if (ahead.TryGetValue(world, out var painting) && painting.TryRemove(name, out var painted)) t = painted.GetAwaiter().GetResult();
+        else
+        {
+            t = draw();
+            drawnHere.Add(name);
+        }
         textures[name] = t;
         return t;
     }

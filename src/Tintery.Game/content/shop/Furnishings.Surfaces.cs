@@ -64,7 +64,9 @@ internal static partial class Furnishings
 
     static Node StartFloor(FurnishingKit k) => Floor(k, "start_floor", "planks", SceneArt.Floor, 1.6f);
 
-    static Node TileFloor(FurnishingKit k) => Floor(k, "floor_tiles", "tiles", () => ShopArt.Checker("#FFF4E6", "#F9C6B4"), 2.4f);
+    static Node TileFloor(FurnishingKit k) => Floor(k, "floor_tiles", "tiles", TilesArt, 2.4f);
+
+    static Engine.Rendering.Texture2D TilesArt() => ShopArt.Checker("#FFF4E6", "#F9C6B4");
 
     static Node ParquetFloor(FurnishingKit k) => Floor(k, "floor_parquet", "parquet", ShopArt.Parquet, 1.8f);
 

@@ -41,6 +41,18 @@ internal static partial class Furnishings
         ("planks", Scenes.SceneArt.Floor),
         ("cream paper", CreamPaper),
         ("shirt picture", ShopArt.ShirtPicture),
+        ("glass", ShopArt.Glass),
+    ];
+
+    /// <summary>The pictures the rest of the catalogue wears, painted ahead for the icon photos.</summary>
+    public static readonly (string Name, Func<Engine.Rendering.Texture2D> Draw)[] CatalogueArt =
+    [
+        ("rings", ShopArt.RugRings),
+        ("flower rug", ShopArt.FlowerRug),
+        ("tiles", TilesArt),
+        ("parquet", ShopArt.Parquet),
+        ("mint paper", ShopArt.DottedWall),
+        ("floral paper", ShopArt.FloralWall),
     ];
 
     static readonly Dictionary<string, Func<FurnishingKit, Node>> builders = new(StringComparer.Ordinal)
@@ -87,6 +99,9 @@ internal static partial class Furnishings
         foreach (var (name, build) in builders)
             world.Assets.AddLazy(ResourcePath(name), () => Build(kit.Value, name, build));
     }
+
+    /// <summary>Builds the template <paramref name="name"/> with <paramref name="kit"/>, as loading it does.</summary>
+    public static Node Build(FurnishingKit kit, string name) => Build(kit, name, builders[name]);
 
     static Node Build(FurnishingKit kit, string name, Func<FurnishingKit, Node> build)
     {
