@@ -29,8 +29,19 @@ public sealed class FramePhaseTimes
     readonly long[] stamps = new long[Marks.Length + 1];
     long begin;
 
-    /// <summary>Hooks the stamps in. Call once the world's physics, audio and UI exist, so each stamp follows their systems.</summary>
-    public void Install(World world)
+    /// <summary>Stamps hooked into <paramref name="world"/>, its physics, audio and UI made first so each stamp follows their systems.</summary>
+    public static FramePhaseTimes InstalledIn(World world)
+    {
+        _ = world.Physics;
+        _ = world.Audio;
+        _ = world.Ui;
+        var parts = new FramePhaseTimes();
+        parts.Install(world);
+        return parts;
+    }
+
+    /// <summary>Hooks the stamps in, after the systems they follow.</summary>
+    void Install(World world)
     {
         for (int i = 0; i < Marks.Length; i++) world.AddSystem(Marks[i].Phase, new Stamp(this, i));
     }

@@ -26,11 +26,7 @@ public static class GameBenchmark
         var player = ScriptedPlayer.BeginLoop(world, Days);
         var frames = new List<double>(40_000);
         double worstVisible = 0, worstMasked = 0, worstStartUp = 0;
-        _ = world.Physics;
-        _ = world.Audio;
-        _ = world.Ui;
-        var parts = new FramePhaseTimes();
-        parts.Install(world);
+        var parts = FramePhaseTimes.InstalledIn(world);
         var worst = new WorstFrames(WorstShown);
         string scene = "";
         int sceneFrame = 0;

@@ -35,11 +35,7 @@ public static class LevelBenchmark
             var world = session.OpenWorld(new WindowOptions("Tintery level benchmark", 540, 960, TargetFps: 60, Resizable: false, AntiAliasing: options.AntiAliasing),
                 new GameOptions(options.Language ?? "en", Autoplay: true), options.Seed ?? 1);
             world.Scenes.LoadSceneNow(MainScene.LevelLaunch);
-            _ = world.Physics;
-            _ = world.Audio;
-            _ = world.Ui;
-            var parts = new FramePhaseTimes();
-            parts.Install(world);
+            var parts = FramePhaseTimes.InstalledIn(world);
             var worst = new WorstFrames(WorstShown);
             LevelController? game = null;
             int orders = 0, step = -1, stepFrame = 0, strokesBefore = 0;
