@@ -89,7 +89,15 @@ public sealed partial class World : IWorld, ITweenHost
     /// <summary>Runs <paramref name="step"/> at <paramref name="phase"/> of every frame (an engine system's own step).</summary>
     void AddStep(FramePhase phase, Action step) => AddSystem(phase, new FrameStep(step));
 
-    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
+    public void RemoveSystem(FramePhase phase, IFrameSystem system)
+    {
+        var list = systems[(int)phase];
+        int at = list.IndexOf(system);
+        if (at < 0) return;
+        list.RemoveAt(at);
+        // A system that leaves while its phase runs (often itself) must not make the one after it miss this frame.
+        if (ReferenceEquals(list, running) && at <= runningAt) runningAt--;
+    }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds.</summary>
     public void Step(float deltaTime)
@@ -166,14 +174,22 @@ public sealed partial class World : IWorld, ITweenHost
         RunSystems(phase);
     }
 
+    // The phase's list being run and the place in it, kept up to date by RemoveSystem.
+    List<IFrameSystem>? running;
+    int runningAt;
+
     void RunSystems(FramePhase phase)
     {
         var list = systems[(int)phase];
-        for (int i = 0; i < list.Count; i++)
+        var (outer, outerAt) = (running, runningAt); // a frame stepped from within a system (tests do)
+        running = list;
+        for (runningAt = 0; runningAt < list.Count; runningAt++)
         {
-            try { list[i].Run(this); }
-            catch (Exception e) { Logging.Log.Error(e, $"{list[i].GetType().Name} failed in {phase}"); }
+            var system = list[runningAt];
+            try { system.Run(this); }
+            catch (Exception e) { Logging.Log.Error(e, $"{system.GetType().Name} failed in {phase}"); }
         }
+        (running, runningAt) = (outer, outerAt);
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>

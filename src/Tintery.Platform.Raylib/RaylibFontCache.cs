@@ -10,8 +10,9 @@ namespace Tintery.Platform.Raylib;
 /// raylib fonts rasterized at the exact pixel sizes the UI draws at, so text is crisp at any window size.
 /// A font's atlas holds only the characters drawn so far (a few hundred, not the font's thousands, which
 /// would not fit one texture at large sizes): when a label shows a new character, the atlas of its size is
-/// rebuilt with it, and every new size starts with all the characters seen before. Sizes unused for a while
-/// (after a window resize) are freed.
+/// rebuilt with it, and every new size up to <see cref="SharedSetMaxHeight"/> starts with all the characters seen
+/// before. Larger sizes (titles, big numbers) hold only the characters drawn at that size: a hundred characters
+/// at 90 px are a frame's worth of rasterizing. Sizes unused for a while (after a window resize) are freed.
 /// </summary>
 internal sealed class RaylibFontCache : IDisposable
 {
@@ -19,6 +20,9 @@ internal sealed class RaylibFontCache : IDisposable
 
     /// <summary>The smallest pixel size a font is rasterized at; smaller text is drawn from it, scaled down.</summary>
     public const int MinRasterHeight = 8;
+
+    /// <summary>The largest pixel size whose atlas is made with every character seen so far, not only its own.</summary>
+    public const int SharedSetMaxHeight = 48;
 
     sealed class Atlas
     {
@@ -34,6 +38,18 @@ internal sealed class RaylibFontCache : IDisposable
     int frame;
 
     public int AtlasCount => atlases.Count;
+
+    /// <summary>Makes sure the atlas of <paramref name="font"/> at <paramref name="rasterHeight"/> holds <paramref name="glyphs"/>; false when it could not be made.</summary>
+    internal bool Prepare(UiFont font, int rasterHeight, ReadOnlySpan<UiGlyph> glyphs) => Get(font, rasterHeight, glyphs).Texture.Id != 0;
+
+    /// <summary>The characters the atlas of <paramref name="font"/> at <paramref name="rasterHeight"/> holds, in order; empty when there is none.</summary>
+    internal unsafe int[] CodepointsOf(UiFont font, int rasterHeight)
+    {
+        if (!atlases.TryGetValue((font, rasterHeight), out var atlas) || atlas.Font.Glyphs == null) return [];
+        var values = new int[atlas.Font.GlyphCount];
+        for (int i = 0; i < values.Length; i++) values[i] = atlas.Font.Glyphs[i].Value;
+        return values;
+    }
 
     public void BeginFrame()
     {
@@ -75,8 +91,20 @@ internal sealed class RaylibFontCache : IDisposable
             known.Add(g.Codepoint);
             grow = true;
         }
-        if (grow) Build(font, rasterHeight, atlas, known);
+        if (grow) Build(font, rasterHeight, atlas, rasterHeight <= SharedSetMaxHeight ? known : OwnSet(font, atlas, glyphs));
         return atlas.Font;
+    }
+
+    /// <summary>
+    /// The characters a large size holds: those it had and those now drawn at it, and always '?', which raylib
+    /// draws for a character its atlas lacks (and which keeps the atlas from being empty).
+    /// </summary>
+    static HashSet<int> OwnSet(UiFont font, Atlas atlas, ReadOnlySpan<UiGlyph> glyphs)
+    {
+        var own = new HashSet<int>(atlas.Codepoints) { '?' };
+        foreach (var g in glyphs)
+            if (font.HasGlyph(g.Codepoint)) own.Add(g.Codepoint);
+        return own;
     }
 
     unsafe void Build(UiFont font, int rasterHeight, Atlas atlas, HashSet<int> codepoints)

@@ -32,8 +32,8 @@ sealed class MainContentAhead : IFrameSystem
 
     readonly record struct Step(Func<bool> IsReady, Action Make);
 
-    /// <summary>Starts making it once the first frame is on the screen, so that frame shows as soon as it can.</summary>
-    public static void Start(World world) => world.AddSystem(FramePhase.Update, new MainContentAhead());
+    /// <summary>Starts making it in a later frame (never the first, which shows as soon as it can): see <see cref="OneAFrame"/>.</summary>
+    public static void Start(World world) => OneAFrame.Queue(world, () => world.AddSystem(FramePhase.Update, new MainContentAhead()));
 
     /// <summary>Starts the work on worker threads and lines up the frames' steps.</summary>
     void Begin(World world)
@@ -52,14 +52,9 @@ sealed class MainContentAhead : IFrameSystem
 
     public void Run(World world)
     {
-        // This runs within the first frame too: nothing is started before the next.
-        if (scene == null)
-        {
-            scene = world.Scenes.ActiveScene.Name;
-            return;
-        }
         if (!started)
         {
+            scene = world.Scenes.ActiveScene.Name;
             Begin(world);
             return;
         }

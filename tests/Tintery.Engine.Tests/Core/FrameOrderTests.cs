@@ -34,6 +34,28 @@ public sealed class FrameOrderTests : IDisposable
         }, CallRecorder.Take());
     }
 
+    sealed class Leaver(string name, bool leaves) : IFrameSystem
+    {
+        public void Run(World world)
+        {
+            CallRecorder.Journal.Add(name);
+            if (leaves) world.RemoveSystem(FramePhase.Update, this);
+        }
+    }
+
+    [Fact]
+    public void A_system_that_leaves_while_its_phase_runs_does_not_make_the_next_one_miss_the_frame()
+    {
+        var first = new Leaver("first", leaves: false);
+        var second = new Leaver("second", leaves: false);
+        t.World.AddSystem(FramePhase.Update, first);
+        t.World.AddSystem(FramePhase.Update, new Leaver("leaver", leaves: true));
+        t.World.AddSystem(FramePhase.Update, second);
+        CallRecorder.Take();
+        t.Step(2);
+        Assert.Equal(new[] { "first", "leaver", "second", "first", "second" }, CallRecorder.Take());
+    }
+
     [Fact]
     public void Time_scale_scales_frame_time_and_game_time_but_not_real_time()
     {

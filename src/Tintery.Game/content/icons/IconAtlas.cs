@@ -47,8 +47,8 @@ public static class IconAtlas
 
     /// <summary>
     /// Loads the atlas for the start-up screen without making its first frame wait: from the cache when it is
-    /// there; otherwise the brushes and the interface are drawn now and the garments photographed over the next
-    /// frames (<see cref="GarmentIconJob"/>), their icons clear until then. Nothing happens when it is loaded already.
+    /// there; otherwise the brushes and the interface are drawn now and the garments photographed over the frames
+    /// after the first (<see cref="GarmentIconJob"/>), their icons clear until then. Nothing happens when it is loaded already.
     /// </summary>
     public static void LoadOverFrames(World world)
     {
@@ -60,11 +60,16 @@ public static class IconAtlas
         }
         var drawn = new List<SpriteArt>(UiArt.BuildBrushIcons());
         drawn.AddRange(UiArt.BuildAll());
-        SpriteArt Blank(string name) => new(name, new ArtImage(GarmentIcons.Size, GarmentIcons.Size));
         var shopNames = Shop.ShopCatalogue.Prefabs.Select(Shop.ShopCatalogue.IconName).ToArray();
         var (_, _, texture) = Install(world, AtlasPacker.Pack(
             [.. GarmentCatalog.Ids.Select(id => Blank(IconPaths.ClothSprite(id))), .. shopNames.Select(Blank), .. drawn]));
         Send(world, texture);
+        OneAFrame.Queue(world, () => PhotographOverFrames(world, texture, shopNames, drawn));
+    }
+
+    /// <summary>Photographs the garments and the furnishings, then puts their icons into <paramref name="texture"/> and keeps the whole atlas.</summary>
+    static void PhotographOverFrames(World world, Texture2D texture, string[] shopNames, List<SpriteArt> drawn)
+    {
         GarmentIconJob.Start(world, FurnishingIcons.Photos(world), async photos =>
         {
             var byName = photos.ToDictionary(p => p.Name, StringComparer.Ordinal);
@@ -82,6 +87,8 @@ public static class IconAtlas
             if (whole) _ = Task.Run(() => cache.Write(IconPaths.Atlas, key, PackedAtlasFile.Write(packed)));
         });
     }
+
+    static SpriteArt Blank(string name) => new(name, new ArtImage(GarmentIcons.Size, GarmentIcons.Size));
 
     /// <summary>
     /// Sends the atlas to the GPU while the start-up screen is built, before its first frame: the first upload of a

@@ -37,9 +37,11 @@ public static class StartScene
 
     static void Build(Scene scene)
     {
-        Icons.IconAtlas.LoadOverFrames(World.Current);
-        GameContent.LoadAhead(World.Current, Audio.SoundName.bgm); // the shop's tune, which the main screen starts with
-        MainContentAhead.Start(World.Current); // the shop floor and the first customer, over this screen's frames
+        // What is made on workers starts after this screen's first frame, a job a frame (see OneAFrame).
+        var world = World.Current;
+        Icons.IconAtlas.LoadOverFrames(world);
+        MainContentAhead.Start(world); // the shop floor and the first customer, over this screen's frames
+        OneAFrame.Queue(world, () => GameContent.LoadAhead(world, Audio.SoundName.bgm)); // the tune the main screen starts with
         var language = new Node("LanguageManager").AddComponent<LanguageManager>();
         language.dontDestroyOnLoad = true;
 
