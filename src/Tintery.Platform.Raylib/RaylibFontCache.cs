@@ -39,6 +39,21 @@ internal sealed class RaylibFontCache : IDisposable
 
     public int AtlasCount => atlases.Count;
 
+    /// <summary>How <paramref name="codepoint"/> is drawn at <paramref name="rasterHeight"/>: its metrics and its image's bytes, hashed.</summary>
+    internal unsafe (int OffsetX, int OffsetY, int AdvanceX, int Width, int Height, int PixelHash)? GlyphOf(UiFont font, int rasterHeight, int codepoint)
+    {
+        if (!atlases.TryGetValue((font, rasterHeight), out var atlas) || atlas.Font.Glyphs == null) return null;
+        for (int i = 0; i < atlas.Font.GlyphCount; i++)
+        {
+            var g = atlas.Font.Glyphs[i];
+            if (g.Value != codepoint) continue;
+            var hash = new HashCode();
+            if (g.Image.Data != null) hash.AddBytes(new ReadOnlySpan<byte>(g.Image.Data, g.Image.Width * g.Image.Height));
+            return (g.OffsetX, g.OffsetY, g.AdvanceX, g.Image.Width, g.Image.Height, hash.ToHashCode());
+        }
+        return null;
+    }
+
     /// <summary>Makes sure the atlas of <paramref name="font"/> at <paramref name="rasterHeight"/> holds <paramref name="glyphs"/>; false when it could not be made.</summary>
     internal bool Prepare(UiFont font, int rasterHeight, ReadOnlySpan<UiGlyph> glyphs) => Get(font, rasterHeight, glyphs).Texture.Id != 0;
 
@@ -107,23 +122,60 @@ internal sealed class RaylibFontCache : IDisposable
         return own;
     }
 
+    /// <summary>
+    /// Gives <paramref name="atlas"/> every character of <paramref name="codepoints"/> (which holds all it has). Only
+    /// the characters it lacks are rasterized: those it has keep their images, and the atlas is put together again
+    /// from them all. A screen's labels bring a few new characters each, and rasterizing every character again for
+    /// each of them cost its first frame a millisecond a label.
+    /// </summary>
     unsafe void Build(UiFont font, int rasterHeight, Atlas atlas, HashSet<int> codepoints)
     {
         RlglApi.DrawRenderBatchActive(); // queued glyphs may still sample the old atlas
-        Unload(atlas);
-        var list = new int[codepoints.Count];
-        codepoints.CopyTo(list);
-        Array.Sort(list);
-        atlas.Font = Rasterize(font.Data, rasterHeight, list);
-        atlas.Codepoints.Clear();
-        if (atlas.Font.Texture.Id == 0)
+        var missing = new List<int>(codepoints.Count - atlas.Codepoints.Count);
+        foreach (int c in codepoints)
+            if (!atlas.Codepoints.Contains(c)) missing.Add(c);
+        missing.Sort();
+        var old = atlas.Font;
+        int kept = old.Texture.Id != 0 ? old.GlyphCount : 0;
+        var added = missing.Count > 0 ? LoadGlyphs(font.Data, rasterHeight, [.. missing]) : null;
+        if (missing.Count > 0 && added == null)
         {
-            Log.Error($"The font '{font.Name}' could not be rasterized at {rasterHeight} px");
-            atlas.Failed = true;
+            Fail(font, rasterHeight, atlas);
             return;
         }
-        atlas.Codepoints.UnionWith(list);
+
+        int count = kept + missing.Count;
+        var glyphs = (GlyphInfo*)RL.MemAlloc((uint)(Math.Max(1, count) * sizeof(GlyphInfo)));
+        long keptBytes = (long)kept * sizeof(GlyphInfo), addedBytes = (long)missing.Count * sizeof(GlyphInfo);
+        if (kept > 0) Buffer.MemoryCopy(old.Glyphs, glyphs, keptBytes, keptBytes);
+        if (added != null) Buffer.MemoryCopy(added, glyphs + kept, addedBytes, addedBytes);
+        // The glyphs' images moved into the new block: only the old blocks, the old atlas and its places go.
+        RL.MemFree(added);
+        if (kept > 0)
+        {
+            RL.UnloadTexture(old.Texture);
+            RL.MemFree(old.Recs);
+            RL.MemFree(old.Glyphs);
+        }
+        atlas.Font = default;
+        atlas.Codepoints.Clear();
+
+        atlas.Font = Assemble(glyphs, count, rasterHeight);
+        if (atlas.Font.Texture.Id == 0)
+        {
+            Fail(font, rasterHeight, atlas);
+            return;
+        }
+        for (int i = 0; i < count; i++) atlas.Codepoints.Add(glyphs[i].Value);
         RL.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
+    }
+
+    static void Fail(UiFont font, int rasterHeight, Atlas atlas)
+    {
+        Log.Error($"The font '{font.Name}' could not be rasterized at {rasterHeight} px");
+        Unload(atlas);
+        atlas.Codepoints.Clear();
+        atlas.Failed = true;
     }
 
     /// <summary>Padding around each glyph in the atlas, as raylib's text drawing expects.</summary>
@@ -131,21 +183,18 @@ internal sealed class RaylibFontCache : IDisposable
     const int MaxAtlasSide = 8192;
 
     /// <summary>
-    /// What raylib's font loading from memory does, with the glyphs placed by <see cref="GlyphShelves"/> in an atlas
-    /// that fits them: raylib's own atlas can be too small for large CJK text, and it then corrupts memory.
-    /// The glyphs keep the images they were rasterized into (text is drawn from the atlas only).
+    /// What raylib's font loading from memory does with rasterized glyphs, with the glyphs placed by
+    /// <see cref="GlyphShelves"/> in an atlas that fits them: raylib's own atlas can be too small for large CJK text,
+    /// and it then corrupts memory. The font owns <paramref name="glyphs"/> and keeps their images (text is drawn
+    /// from the atlas only); when the atlas cannot be made they are let go and the font is empty.
     /// </summary>
-    static unsafe Font Rasterize(byte[] data, int rasterHeight, int[] codepoints)
+    static unsafe Font Assemble(GlyphInfo* glyphs, int count, int rasterHeight)
     {
-        var glyphs = LoadGlyphs(data, rasterHeight, codepoints);
-        if (glyphs == null) return default;
-
-        int count = codepoints.Length;
         var sizes = new (int, int)[count];
         for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
         var places = new (int X, int Y)[count];
         var (width, height) = GlyphShelves.Place(sizes, GlyphPadding, places);
-        if (width > MaxAtlasSide || height > MaxAtlasSide)
+        if (width > MaxAtlasSide || height > MaxAtlasSide || width * height == 0)
         {
             RL.UnloadFontData(glyphs, count);
             return default;
@@ -169,6 +218,12 @@ internal sealed class RaylibFontCache : IDisposable
         var atlasImage = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         var texture = RL.LoadTextureFromImage(atlasImage);
         RL.UnloadImage(atlasImage);
+        if (texture.Id == 0)
+        {
+            RL.MemFree(recs);
+            RL.UnloadFontData(glyphs, count);
+            return default;
+        }
         return new Font
         {
             BaseSize = rasterHeight,

@@ -23,15 +23,36 @@ public sealed class RaylibFontCacheTests
         using var fonts = new RaylibFontCache();
 
         Assert.True(fonts.Prepare(font, large, Glyphs("染店")));
-        Assert.Equal(new[] { (int)'?', '店', '染' }, fonts.CodepointsOf(font, large));
+        Assert.Equal(new[] { (int)'?', '店', '染' }, fonts.CodepointsOf(font, large).Order());
 
         Assert.True(fonts.Prepare(font, large, Glyphs("小店")));
-        Assert.Equal(new[] { (int)'?', '小', '店', '染' }, fonts.CodepointsOf(font, large));
+        Assert.Equal(new[] { (int)'?', '小', '店', '染' }, fonts.CodepointsOf(font, large).Order());
 
         // The small size starts with the printable ASCII and every character drawn before, at any size.
         Assert.True(fonts.Prepare(font, small, Glyphs("a")));
         var shared = fonts.CodepointsOf(font, small);
         Assert.Equal(0x5F + 3, shared.Length);
         Assert.Contains('小', shared);
+    });
+
+    [GpuFact]
+    public void A_size_that_grows_keeps_the_glyphs_it_had_and_matches_one_made_with_them_all_at_once() => gpu.Run(_ =>
+    {
+        var font = UiFont.Default;
+        const int size = 30;
+        using var grown = new RaylibFontCache();
+        grown.Prepare(font, size, Glyphs("a"));
+        grown.Prepare(font, size, Glyphs("染店"));
+        grown.Prepare(font, size, Glyphs("小店b"));
+        using var atOnce = new RaylibFontCache();
+        atOnce.Prepare(font, size, Glyphs("染店小"));
+
+        Assert.Equal(atOnce.CodepointsOf(font, size).Order(), grown.CodepointsOf(font, size).Order());
+        foreach (int c in "a染店小?")
+        {
+            var expected = atOnce.GlyphOf(font, size, c);
+            Assert.NotNull(expected);
+            Assert.Equal(expected, grown.GlyphOf(font, size, c));
+        }
     });
 }
