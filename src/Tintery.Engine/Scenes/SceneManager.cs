@@ -26,7 +26,7 @@ public sealed class SceneManager
     public Scene KeptScene { get; }
 
     /// <summary>New nodes go into the scene being built, or the active one.</summary>
-    internal Scene SceneForNewNodes => building ?? ActiveScene;
+    public Scene SceneForNewNodes => building ?? ActiveScene;
 
     public IEnumerable<string> RegisteredNames => definitions.Keys;
 

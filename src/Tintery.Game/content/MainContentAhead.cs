@@ -33,7 +33,15 @@ sealed class MainContentAhead : IFrameSystem
     readonly record struct Step(Func<bool> IsReady, Action Make);
 
     /// <summary>Starts making it in a later frame (never the first, which shows as soon as it can): see <see cref="OneAFrame"/>.</summary>
-    public static void Start(World world) => OneAFrame.Queue(world, () => world.AddSystem(FramePhase.Update, new MainContentAhead()));
+    public static void Start(World world)
+    {
+        var screen = world.Scenes.SceneForNewNodes; // the start-up screen, when it is being built
+        OneAFrame.Queue(world, () =>
+        {
+            // Left already: the main screen has made all it needed itself.
+            if (world.Scenes.ActiveScene == screen) world.AddSystem(FramePhase.Update, new MainContentAhead());
+        });
+    }
 
     /// <summary>Starts the work on worker threads and lines up the frames' steps.</summary>
     void Begin(World world)

@@ -81,6 +81,23 @@ public sealed class MainContentAheadTests
     }
 
     [Fact]
+    public void A_screen_left_before_its_content_began_leaves_the_making_to_the_next()
+    {
+        using var t = new TestWorld();
+        GameSetup.Install(t.World, new GameOptions("en"));
+        t.World.Scenes.Register("before", _ => { });
+        t.World.Scenes.Register("after", _ => { });
+        t.World.Scenes.LoadSceneNow("before");
+        MainContentAhead.Start(t.World);
+        t.World.Scenes.LoadSceneNow("after");
+        t.Step(30);
+        Thread.Sleep(50); // anything begun on workers would have finished by now
+        t.Step(30);
+        Assert.DoesNotContain(Paths, t.World.Assets.IsLoaded);
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
     public void Without_the_shop_floor_registered_nothing_is_made_and_nothing_is_missed()
     {
         using var t = new TestWorld();
