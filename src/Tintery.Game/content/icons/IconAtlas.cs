@@ -80,9 +80,14 @@ public static class IconAtlas
             // Packing and keeping it (the disk's flush) take longer than a frame: workers do them, the keeping last,
             // so an atlas in the cache is one the screen already shows.
             var packed = await Task.Run(() =>
-                AtlasPacker.Pack([.. GarmentCatalog.Ids.Select(id => Photo(IconPaths.ClothSprite(id))), .. shopNames.Select(Photo), .. drawn]));
-            // The same sizes pack the same way, so every sprite keeps its place and only the pixels change.
-            packed.Image.Pixels.CopyTo(texture.Pixels, 0);
+            {
+                var atlas = AtlasPacker.Pack([.. GarmentCatalog.Ids.Select(id => Photo(IconPaths.ClothSprite(id))), .. shopNames.Select(Photo), .. drawn]);
+                // The same sizes pack the same way, so every sprite keeps its place and only the pixels change. Nothing
+                // reads the texture's pixels but its sending to the GPU after Apply, so the worker writes them (16 MB,
+                // 13 to 17 ms on the main thread).
+                atlas.Image.Pixels.CopyTo(texture.Pixels, 0);
+                return atlas;
+            });
             texture.Apply();
             if (whole) _ = Task.Run(() => cache.Write(IconPaths.Atlas, key, PackedAtlasFile.Write(packed)));
         });
