@@ -57,14 +57,9 @@ internal sealed class RaylibFontCache : IDisposable
     /// <summary>Makes sure the atlas of <paramref name="font"/> at <paramref name="rasterHeight"/> holds <paramref name="glyphs"/>; false when it could not be made.</summary>
     internal bool Prepare(UiFont font, int rasterHeight, ReadOnlySpan<UiGlyph> glyphs) => Get(font, rasterHeight, glyphs).Texture.Id != 0;
 
-    /// <summary>The characters the atlas of <paramref name="font"/> at <paramref name="rasterHeight"/> holds, in order; empty when there is none.</summary>
-    internal unsafe int[] CodepointsOf(UiFont font, int rasterHeight)
-    {
-        if (!atlases.TryGetValue((font, rasterHeight), out var atlas) || atlas.Font.Glyphs == null) return [];
-        var values = new int[atlas.Font.GlyphCount];
-        for (int i = 0; i < values.Length; i++) values[i] = atlas.Font.Glyphs[i].Value;
-        return values;
-    }
+    /// <summary>The characters the atlas of <paramref name="font"/> at <paramref name="rasterHeight"/> holds; empty when there is none.</summary>
+    internal int[] CodepointsOf(UiFont font, int rasterHeight) =>
+        atlases.TryGetValue((font, rasterHeight), out var atlas) ? [.. atlas.Codepoints] : [];
 
     public void BeginFrame()
     {
@@ -157,9 +152,7 @@ internal sealed class RaylibFontCache : IDisposable
             RL.MemFree(old.Recs);
             RL.MemFree(old.Glyphs);
         }
-        atlas.Font = default;
         atlas.Codepoints.Clear();
-
         atlas.Font = Assemble(glyphs, count, rasterHeight);
         if (atlas.Font.Texture.Id == 0)
         {

@@ -26,7 +26,6 @@ sealed class MainContentAhead : IFrameSystem
 
     readonly Queue<Step> steps = new();
     string? scene;
-    bool started;
     Camera? rehearsal;
     RenderTexture? rehearsalTarget;
 
@@ -46,7 +45,6 @@ sealed class MainContentAhead : IFrameSystem
     /// <summary>Starts the work on worker threads and lines up the frames' steps.</summary>
     void Begin(World world)
     {
-        started = true;
         ShopFloorScene.PaintAhead(world);
         GirlTemplate.BuildAhead(world);
         OutfitTemplates.BuildAhead(world, FirstOutfit, FirstOutfit);
@@ -60,7 +58,7 @@ sealed class MainContentAhead : IFrameSystem
 
     public void Run(World world)
     {
-        if (!started)
+        if (scene == null)
         {
             scene = world.Scenes.ActiveScene.Name;
             Begin(world);

@@ -32,8 +32,7 @@ sealed class GarmentIconJob : IFrameSystem
     readonly List<Task<SpriteArt>> otherPhotos = new();
     readonly Task builders;
     readonly Stopwatch clock = Stopwatch.StartNew();
-    Staged? staged;
-    Shot? shot;
+    Subject? staged, shot;
     int done;
     bool garmentsDone, othersDone;
 
@@ -66,11 +65,11 @@ sealed class GarmentIconJob : IFrameSystem
     public static void Start(World world, IEnumerable<Task<SpriteArt>?> others, Action<IReadOnlyList<SpriteArt>> finished) =>
         world.AddSystem(FramePhase.Update, new GarmentIconJob(world, others, finished));
 
-    /// <summary>A template to photograph in the next frame: one built for it (let go once photographed), or the game's own.</summary>
-    sealed record Staged(int Id, GarmentTemplates.Made? Made, Node Template);
-
-    /// <summary>A photo drawn and not yet read back, with the template built for it (null: the game's own), let go once it is.</summary>
-    sealed record Shot(int Id, GarmentTemplates.Made? Made, Node? Template);
+    /// <summary>
+    /// A garment before the camera, staged for the next frame's photo and then shot, until its photo is read back:
+    /// a template built for it (<see cref="Made"/>, let go once it is read back or not drawn), or the game's own.
+    /// </summary>
+    sealed record Subject(int Id, GarmentTemplates.Made? Made, Node Template);
 
     public void Run(World world)
     {
@@ -145,24 +144,24 @@ sealed class GarmentIconJob : IFrameSystem
         if (world.Assets.IsLoaded(path))
         {
             if (world.Assets.Load<Node>(path) is not { } loaded) return false;
-            staged = new Staged(id, null, loaded);
+            staged = new Subject(id, null, loaded);
             return true;
         }
         var template = GarmentTemplates.Build(world, made, forPainting: false);
         foreach (var renderer in template.GetComponentsInChildren<Renderer>(includeInactive: true))
             if (renderer.SharedMaterial?.MainTexture is { } texture) world.Rendering.Device.UploadTexture(texture);
-        staged = new Staged(id, made, template);
+        staged = new Subject(id, made, template);
         return true;
     }
 
     /// <summary>Draws the photo of a staged garment; false when none was drawn (a template built for it is let go at once).</summary>
-    bool Shoot(World world, Staged next)
+    bool Shoot(World world, Subject next)
     {
         bool drawn = false;
         try
         {
             drawn = studio.Shoot(next.Template);
-            if (drawn) shot = next.Made == null ? new Shot(next.Id, null, null) : new Shot(next.Id, next.Made, next.Template);
+            if (drawn) shot = next;
             return drawn;
         }
         finally
@@ -171,7 +170,7 @@ sealed class GarmentIconJob : IFrameSystem
         }
     }
 
-    void Develop(World world, Shot drawn)
+    void Develop(World world, Subject drawn)
     {
         try
         {
@@ -179,7 +178,7 @@ sealed class GarmentIconJob : IFrameSystem
         }
         finally
         {
-            if (drawn.Made != null) GarmentTemplates.Release(world, drawn.Made.Model, drawn.Template!);
+            if (drawn.Made != null) GarmentTemplates.Release(world, drawn.Made.Model, drawn.Template);
         }
     }
 }
